@@ -1,0 +1,10 @@
+namespace MergeEpochs;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Merge Epochs");
+        return 0;
+    }
+}
