@@ -1,0 +1,8 @@
+namespace MergeEpochs.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

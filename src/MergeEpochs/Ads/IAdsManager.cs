@@ -1,0 +1,5 @@
+namespace MergeEpochs.Ads;
+
+public interface IAdsManager
+{
+}

@@ -1,0 +1,6 @@
+namespace MergeEpochs.Analytics;
+
+// Filled in by its own feature; the boot creates it in its place already.
+public class AnalyticsManager
+{
+}
