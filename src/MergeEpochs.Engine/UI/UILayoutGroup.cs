@@ -38,14 +38,15 @@ public abstract class UILayoutGroup : UIElement
 
     public override Vector2 GetPreferredSize(Vector2 available)
     {
-        var own = base.GetPreferredSize(available);
-        // Across the main axis a stretched nested group takes what it is given.
-        var cross = IsVertical ? (PreferredWidth ?? (available.X > 0 ? available.X : own.X)) : (PreferredHeight ?? (available.Y > 0 ? available.Y : own.Y));
-        var inner = IsVertical ? new Vector2(cross - padding.Horizontal, 0) : new Vector2(0, cross - padding.Vertical);
+        // Along both axes a group is as big as its content plus padding, unless its parent stretches it across.
+        var givenCross = IsVertical ? (PreferredWidth ?? available.X) : (PreferredHeight ?? available.Y);
+        var inner = IsVertical
+            ? new Vector2(givenCross > 0 ? givenCross - padding.Horizontal : 0, 0)
+            : new Vector2(0, givenCross > 0 ? givenCross - padding.Vertical : 0);
         var content = Measure(inner);
         return IsVertical
-            ? new Vector2(cross, PreferredHeight ?? content.Y + padding.Vertical)
-            : new Vector2(PreferredWidth ?? content.X + padding.Horizontal, cross);
+            ? new Vector2(givenCross > 0 ? givenCross : content.X + padding.Horizontal, PreferredHeight ?? content.Y + padding.Vertical)
+            : new Vector2(PreferredWidth ?? content.X + padding.Horizontal, givenCross > 0 ? givenCross : content.Y + padding.Vertical);
     }
 
     protected override Vector2 AdjustSize(Vector2 size)
