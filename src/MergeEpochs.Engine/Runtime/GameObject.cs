@@ -276,10 +276,10 @@ public sealed class GameObject
     {
         destroyed = true;
         World.MarkDirty();
-        for (var i = 0; i < children.Count; i++)
-            children[i].DestroyTree();
         for (var i = 0; i < components.Count; i++)
             World.Destroyed(components[i]);
+        for (var i = 0; i < children.Count; i++)
+            children[i].DestroyTree();
     }
 
     private void SetSceneRecursive(Scene newScene)
