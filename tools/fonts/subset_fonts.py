@@ -20,6 +20,9 @@ PRIVATE_BASE = 0xF0000
 # Characters any text may hold besides the table: money and counters are built at run time.
 ALWAYS = "".join(chr(c) for c in range(0x20, 0x7F)) + "\u00a0\u00d7\u2026\u2019\u201c\u201d\u00ab\u00bb\u2013\u2014\u00b7\u200b"
 
+# The Latin and Cyrillic faces keep their whole alphabets (they are small), so new texts in those scripts never miss.
+ALPHABETS = "".join(chr(c) for r in [(0xA0, 0x24F), (0x400, 0x45F), (0x2010, 0x2044), (0x20A0, 0x20BF)] for c in range(r[0], r[1] + 1))
+
 # (package folder, weight folder, source file, family folder, shipped file, languages served, keep every layout feature)
 FONTS = [
     ("nunito", "700Bold", "Nunito_700Bold.ttf", "Nunito", "Nunito-Bold.ttf", ALL, True),
@@ -89,6 +92,8 @@ def main():
     total = 0
     for package, weight, source, family, shipped, langs, keep_all in FONTS:
         text = set(ALWAYS)
+        if family == "Nunito":
+            text |= set(ALPHABETS)
         for lang in langs:
             text |= chars[lang]
         folder = os.path.join(args.out, family)
