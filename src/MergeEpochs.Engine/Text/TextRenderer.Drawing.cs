@@ -1,0 +1,8 @@
+namespace MergeEpochs.Engine.Text;
+
+public static partial class TextRenderer
+{
+    private static void ClearAtlases()
+    {
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Text;
+
+namespace MergeEpochs.Engine.UI;
+
+/// <summary>
+/// A text in its rectangle: wrapped to the width when <see cref="Wrap"/> is on, shrunk down to
+/// <see cref="MinFontSize"/> when <see cref="ShrinkToFit"/> is on and it does not fit. It measures again only when
+/// the text, the style or the rectangle's size changes.
+/// </summary>
+public class UIText : UIElement
+{
+    private string text;
+    private FontRole role = FontRole.Body;
+    private float fontSize = 40;
+    private bool wrap = true;
+    private bool shrinkToFit;
+    private float minFontSize = 28;
+    private Color outlineColor = Color.Clear;
+    private float outlineWidth;
+
+    private TextLayout? layout;
+    private TextStyle? style;
+    private float layoutSize;
+    private Vector2 layoutBox = new(-1, -1);
+    private bool styleDirty = true;
+
+    public UIText(string text = "", string? name = null)
+        : base(name)
+    {
+        this.text = text;
+    }
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (text == value)
+                return;
+            text = value;
+            InvalidateText();
+        }
+    }
+
+    public FontRole Role { get => role; set => SetStyle(ref role, value); }
+
+    /// <summary>Size in canvas units (body text at least 36, small print at least 28).</summary>
+    public float FontSize { get => fontSize; set => SetStyle(ref fontSize, value); }
+
+    public Color Color { get; set; } = Color.White;
+    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+    public bool Wrap { get => wrap; set => SetStyle(ref wrap, value); }
+    public bool ShrinkToFit { get => shrinkToFit; set => SetStyle(ref shrinkToFit, value); }
+    public float MinFontSize { get => minFontSize; set => SetStyle(ref minFontSize, value); }
+    public Color OutlineColor { get => outlineColor; set => SetStyle(ref outlineColor, value); }
+    public float OutlineWidth { get => outlineWidth; set => SetStyle(ref outlineWidth, value); }
+
+    /// <summary>A copy of the text drawn behind it at this offset (canvas units); clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+    public Vector2 ShadowOffset { get; set; } = new(0, 4);
+
+    /// <summary>The size the text was laid out at (below <see cref="FontSize"/> when shrunk).</summary>
+    public float UsedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            EnsureTextLayout(new Vector2(LocalRect.Width, LocalRect.Height));
+            return layoutSize;
+        }
+    }
+
+    /// <summary>The measured text size in canvas units, for the current rectangle.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLayout();
+            var l = EnsureTextLayout(new Vector2(LocalRect.Width, LocalRect.Height));
+            return l is null ? Vector2.Zero : new Vector2(l.Width, l.Height);
+        }
+    }
+
+    /// <summary>In a layout group a text is as tall as its lines at the width it gets.</summary>
+    public override Vector2 GetPreferredSize(Vector2 available)
+    {
+        var size = base.GetPreferredSize(available);
+        if (PreferredHeight is not null)
+            return size;
+        var width = PreferredWidth ?? (available.X > 0 ? available.X : size.X);
+        var measured = TextRenderer.Measure(text, Style(fontSize), wrap ? width : float.MaxValue);
+        return new Vector2(PreferredWidth ?? (wrap ? width : measured.Width), measured.Height);
+    }
+
+    protected internal override void OnDraw(float alpha)
+    {
+        if (text.Length == 0)
+            return;
+        var box = new Vector2(LocalRect.Width, LocalRect.Height);
+        var l = EnsureTextLayout(box);
+        if (l is null)
+            return;
+        var color = UIPaint.Modulate(Color, Tint, alpha);
+        if (color.A == 0)
+            return;
+        var offset = new Vector2(
+            HorizontalAlign switch { HorizontalAlign.Left => 0, HorizontalAlign.Right => box.X - l.Width, _ => (box.X - l.Width) / 2 },
+            VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Bottom => box.Y - l.Height, _ => (box.Y - l.Height) / 2 });
+        var topLeft = Vector2.Transform(offset, World);
+        var scale = ScreenScale.X;
+        var screenBox = new RectF(topLeft.X, topLeft.Y, l.Width * scale, l.Height * scale);
+        if (ShadowColor.A > 0)
+        {
+            var s = ShadowOffset * scale;
+            UIPaint.Text(l, new Vector2(MathF.Round(topLeft.X + s.X), MathF.Round(topLeft.Y + s.Y)), scale, UIPaint.Modulate(ShadowColor, Tint, alpha), screenBox);
+        }
+        UIPaint.Text(l, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), scale, color, screenBox);
+    }
+
+    private TextLayout? EnsureTextLayout(Vector2 box)
+    {
+        if (layout is not null && !styleDirty && box == layoutBox)
+            return layout;
+        layoutBox = box;
+        styleDirty = false;
+        var maxWidth = wrap && box.X > 0 ? box.X : float.MaxValue;
+        var size = fontSize;
+        var l = TextRenderer.Measure(text, Style(size), maxWidth);
+        if (shrinkToFit && box.X > 0 && box.Y > 0 && !Fits(l, box) && minFontSize < fontSize)
+        {
+            // Whole sizes by bisection: a handful of measures, once per change.
+            var lo = MathF.Ceiling(minFontSize);
+            var hi = MathF.Floor(fontSize) - 1;
+            var best = lo;
+            TextLayout? bestLayout = null;
+            while (lo <= hi)
+            {
+                var mid = MathF.Floor((lo + hi) / 2);
+                var candidate = TextRenderer.Measure(text, Style(mid), maxWidth);
+                if (Fits(candidate, box))
+                {
+                    best = mid;
+                    bestLayout = candidate;
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+            size = best;
+            l = bestLayout ?? TextRenderer.Measure(text, Style(best), maxWidth);
+        }
+        layout = l;
+        layoutSize = size;
+        return layout;
+    }
+
+    private static bool Fits(TextLayout l, Vector2 box) => l.Width <= box.X + 0.5f && l.Height <= box.Y + 0.5f;
+
+    private TextStyle Style(float size)
+    {
+        if (style is null || style.Size != size || style.Role != role || style.OutlineColor != outlineColor || style.OutlineWidth != outlineWidth)
+        {
+            style = new TextStyle
+            {
+                Role = role,
+                Size = size,
+                Color = Color.White,
+                OutlineColor = outlineColor,
+                OutlineWidth = outlineWidth,
+            };
+        }
+        return style;
+    }
+
+    private void SetStyle<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        InvalidateText();
+    }
+
+    private void InvalidateText()
+    {
+        styleDirty = true;
+        // A text in a layout group changes the group's arrangement.
+        if (Parent is UILayoutGroup)
+            MarkLayoutDirty();
+    }
+}
