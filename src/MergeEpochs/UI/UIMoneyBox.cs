@@ -1,0 +1,9 @@
+namespace MergeEpochs.UI;
+
+/// <summary>The coins earned while the player was away.</summary>
+public class UIMoneyBox : UITitledWindow
+{
+    protected override string TitleKey => "money_box_title";
+
+    protected override string? IconPath => "Sprites/UI/moneybox";
+}
