@@ -87,10 +87,7 @@ internal static class UIPaint
         if (c.A == 0 || !IsVisible(box))
             return;
         Recorder?.Add(new UIPaintCall(UIPaintKind.Text, box, c, null, scale));
-        // Whole pixels keep the baked glyphs sharp.
-        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        // The text renderer's drawing arrives with its glyph atlas; until then texts are laid out but not drawn.
-        _ = at;
+        MergeEpochs.Engine.Text.TextRenderer.Draw(layout, topLeft, scale, c);
     }
 
     /// <summary>Multiplies two colours channel by channel and applies an alpha on top.</summary>

@@ -17,9 +17,11 @@ public class UIText : UIElement
     private bool wrap = true;
     private bool shrinkToFit;
     private float minFontSize = 28;
-    private Color outlineColor = Color.Clear;
+    private Color outlineColor = Color.Black;
     private float outlineWidth;
     private float lineSpacing = 1f;
+    private Color shadowColor = new(0, 0, 0, 90);
+    private Vector2 shadowOffset;
     private HorizontalAlign horizontalAlign = HorizontalAlign.Center;
 
     private TextLayout? layout;
@@ -60,13 +62,13 @@ public class UIText : UIElement
     /// <summary>A factor on the language's line height.</summary>
     public float LineSpacing { get => lineSpacing; set => SetStyle(ref lineSpacing, value); }
 
-    /// <summary>An outline of this width (canvas units) drawn as copies of the text around it; clear for none.</summary>
-    public Color OutlineColor { get => outlineColor; set => outlineColor = value; }
-    public float OutlineWidth { get => outlineWidth; set => outlineWidth = value; }
+    /// <summary>An outline of this width in canvas units (0 for none); the text's alpha fades it too.</summary>
+    public Color OutlineColor { get => outlineColor; set => SetStyle(ref outlineColor, value); }
+    public float OutlineWidth { get => outlineWidth; set => SetStyle(ref outlineWidth, value); }
 
-    /// <summary>A copy of the text drawn behind it at this offset (canvas units); clear for none.</summary>
-    public Color ShadowColor { get; set; } = Color.Clear;
-    public Vector2 ShadowOffset { get; set; } = new(0, 4);
+    /// <summary>A drop shadow at this offset in canvas units (zero for none).</summary>
+    public Color ShadowColor { get => shadowColor; set => SetStyle(ref shadowColor, value); }
+    public Vector2 ShadowOffset { get => shadowOffset; set => SetStyle(ref shadowOffset, value); }
 
     /// <summary>The size the text was laid out at (below <see cref="FontSize"/> when shrunk).</summary>
     public float UsedFontSize
@@ -118,21 +120,6 @@ public class UIText : UIElement
         var topLeft = Vector2.Transform(offset, World);
         var scale = ScreenScale.X;
         var screenBox = new RectF(topLeft.X, topLeft.Y, l.BoxWidth * scale, l.Height * scale);
-        if (ShadowColor.A > 0)
-        {
-            var s = ShadowOffset * scale;
-            UIPaint.Text(l, topLeft + s, scale, UIPaint.Modulate(ShadowColor, Tint, alpha), screenBox);
-        }
-        if (outlineWidth > 0 && outlineColor.A > 0)
-        {
-            var w = outlineWidth * scale;
-            var outline = UIPaint.Modulate(outlineColor, Tint, alpha);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4;
-                UIPaint.Text(l, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, scale, outline, screenBox);
-            }
-        }
         UIPaint.Text(l, topLeft, scale, color, screenBox);
     }
 
@@ -160,6 +147,10 @@ public class UIText : UIElement
             _ => TextAlignment.Center,
         },
         LineSpacing = lineSpacing,
+        OutlineColor = outlineColor,
+        OutlineWidth = outlineWidth,
+        ShadowColor = shadowColor,
+        ShadowOffset = shadowOffset,
     };
 
     private void SetStyle<T>(ref T field, T value)
