@@ -17,12 +17,23 @@ internal sealed class UIDriver : Component
     internal static void EnsureRunning()
     {
         var frame = Time.FrameCount;
-        if (instance is { IsDestroyed: false } && (lastRunFrame >= frame - 1 || createdFrame >= frame - 1))
+        // Frame numbers going backwards mean a new host: the old driver's object is gone with the old world.
+        var ranRecently = lastRunFrame <= frame && lastRunFrame >= frame - 1;
+        var createdRecently = createdFrame <= frame && createdFrame >= frame - 1;
+        if (instance is { IsDestroyed: false } && (ranRecently || createdRecently))
             return;
         var host = new GameObject("UI");
         GameObject.DontDestroyOnLoad(host);
         instance = host.AddComponent<UIDriver>();
         createdFrame = frame;
+    }
+
+    /// <summary>Forgets the driver so the next canvas or frame makes a new one.</summary>
+    internal static void Forget()
+    {
+        instance = null;
+        createdFrame = long.MinValue;
+        lastRunFrame = long.MinValue;
     }
 
     protected internal override void Update()

@@ -190,6 +190,7 @@ public static class UIInputRouter
     /// <summary>Forgets every press and the hover (a scene change, a test's fresh start).</summary>
     public static void Reset()
     {
+        UIDriver.Forget();
         for (var i = 0; i < pointers.Length; i++)
             pointers[i] = default;
         hovered = null;
