@@ -1,11 +1,16 @@
+using MergeEpochs.Engine.Rendering;
 using Raylib_cs;
+using Image = MergeEpochs.Engine.Rendering.Image;
+using Color = MergeEpochs.Engine.Rendering.Color;
+using PixelFormat = Raylib_cs.PixelFormat;
 
 namespace MergeEpochs.Engine.Text;
 
 /// <summary>
 /// The glyph bitmaps of one language at one pixel size, from every font of its chains, packed in one alpha image.
 /// Glyphs are baked by raylib's rasteriser (stb_truetype) through the private-use codepoint U+F0000 + glyph id that
-/// the font pipeline gives every glyph, so shaped glyphs without a character of their own bake too.
+/// the font pipeline gives every glyph, so shaped glyphs without a character of their own bake too. The pixels are
+/// white with the coverage as alpha, so a tint colours them and bilinear filtering leaves no dark fringe.
 /// </summary>
 internal sealed unsafe class GlyphAtlas
 {
@@ -18,25 +23,28 @@ internal sealed unsafe class GlyphAtlas
     private int shelfY = Gap;
     private int shelfHeight;
 
-    public GlyphAtlas(int pixelSize)
+    public GlyphAtlas(string locale, int pixelSize)
     {
+        Locale = locale;
         PixelSize = pixelSize;
-        Width = pixelSize > 48 ? 2048 : 1024;
-        Height = 256;
-        Alpha = new byte[Width * Height];
+        Image = NewImage(pixelSize > 48 ? 2048 : 1024, 256);
+        Texture = Texture.FromImage(Image, "glyphs " + locale + " " + pixelSize + "px");
     }
+
+    public string Locale { get; }
 
     public int PixelSize { get; }
 
-    public int Width { get; private set; }
+    public int Width => Image.Width;
 
-    public int Height { get; private set; }
+    public int Height => Image.Height;
 
-    /// <summary>Coverage, one byte per pixel, row by row.</summary>
-    public byte[] Alpha { get; private set; }
+    public Image Image { get; private set; }
 
-    /// <summary>Counts changes to the pixels, so a texture made from them knows when to upload again.</summary>
-    public int Version { get; private set; }
+    public Texture Texture { get; private set; }
+
+    /// <summary>When the atlas was last drawn from, so the renderer can drop atlases of sizes no longer on screen.</summary>
+    public long LastUse { get; set; }
 
     public int GlyphCount => slots.Count;
 
@@ -85,12 +93,17 @@ internal sealed unsafe class GlyphAtlas
                 }
                 if (Place(image.Width, image.Height) is not var (x, y))
                 {
-                    Version++;
+                    Texture.MarkChanged();
                     return false;
                 }
                 var source = (byte*)image.Data;
+                var pixels = Image.Pixels;
                 for (var row = 0; row < image.Height; row++)
-                    new ReadOnlySpan<byte>(source + (row * image.Width), image.Width).CopyTo(Alpha.AsSpan(((y + row) * Width) + x, image.Width));
+                {
+                    var line = ((y + row) * Width) + x;
+                    for (var column = 0; column < image.Width; column++)
+                        pixels[((line + column) * 4) + 3] = source[(row * image.Width) + column];
+                }
                 slots[(face, glyph)] = new GlyphSlot(x, y, image.Width, image.Height, info.OffsetX, info.OffsetY - ascent);
             }
         }
@@ -98,9 +111,14 @@ internal sealed unsafe class GlyphAtlas
         {
             Raylib.UnloadFontData(baked, codepoints.Length);
         }
-        Version++;
+        Texture.MarkChanged();
         return true;
     }
+
+    /// <summary>Coverage 0..255 at a pixel of the atlas.</summary>
+    public byte AlphaAt(int x, int y) => Image.AlphaAt(x, y);
+
+    public void Release() => Texture.ReleaseGpu();
 
     private (int X, int Y)? Place(int width, int height)
     {
@@ -124,9 +142,17 @@ internal sealed unsafe class GlyphAtlas
 
     private void Grow()
     {
-        var grown = new byte[Width * Height * 2];
-        Alpha.CopyTo(grown, 0);
-        Alpha = grown;
-        Height *= 2;
+        var grown = NewImage(Width, Height * 2);
+        Image.Pixels.CopyTo(grown.Pixels);
+        Texture.ReleaseGpu();
+        Image = grown;
+        Texture = Texture.FromImage(grown, Texture.Name);
+    }
+
+    private static Image NewImage(int width, int height)
+    {
+        var image = new Image(width, height);
+        image.Fill(new Color(255, 255, 255, 0));
+        return image;
     }
 }

@@ -6,14 +6,15 @@ namespace MergeEpochs.Engine.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    internal TextLayout(string text, TextStyle style, float size, float maxWidth, string locale, LaidGlyph[] glyphs,
+    internal TextLayout(string text, TextStyle style, float size, float maxWidth, FontChain chain, LaidGlyph[] glyphs,
         float width, float height, (int Start, int End)[] lines, float lineHeight, bool cutWord, int missingGlyphs)
     {
         Text = text;
         Style = style;
         Size = size;
         MaxWidth = maxWidth;
-        Locale = locale;
+        Chain = chain;
+        Locale = chain.Locale;
         Glyphs = glyphs;
         Width = width;
         Height = height;
@@ -55,6 +56,11 @@ public sealed class TextLayout
     public int MissingGlyphs { get; }
 
     internal LaidGlyph[] Glyphs { get; }
+
+    internal FontChain Chain { get; }
+
+    /// <summary>The atlas this layout's glyphs were last found baked in, so drawing again skips the check.</summary>
+    internal GlyphAtlas? CheckedAtlas { get; set; }
 
     /// <summary>Each line's characters as [Start, End) indices into <see cref="Text"/>, trailing spaces left out.</summary>
     internal (int Start, int End)[] Lines { get; }

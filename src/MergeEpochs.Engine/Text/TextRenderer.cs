@@ -118,7 +118,7 @@ public static partial class TextRenderer
                 glyphBuffer.Add(new LaidGlyph(glyph.Font, glyph.GlyphId, x, y + (glyph.Y * size)));
             }
         }
-        return new TextLayout(text, style, size, maxWidth, Locale, glyphBuffer.ToArray(), width,
+        return new TextLayout(text, style, size, maxWidth, chain, glyphBuffer.ToArray(), width,
             lineBuffer.Count * lineHeight, lineBuffer.ToArray(), lineHeight, cutWord, shape.MissingGlyphs);
     }
 

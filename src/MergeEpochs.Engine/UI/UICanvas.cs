@@ -24,6 +24,7 @@ public class UICanvas : UIElement, IScreenLayer
         this.sortingOrder = sortingOrder;
         SetParent(null);
         Register();
+        UIDriver.EnsureRunning();
     }
 
     public int SortingOrder
@@ -85,6 +86,7 @@ public class UICanvas : UIElement, IScreenLayer
 
     public void Draw()
     {
+        UIDriver.EnsureRunning();
         if (!ActiveSelf)
             return;
         SyncScreenMapping();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using InputState = MergeEpochs.Engine.Input.Input;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Rendering;
 
 namespace MergeEpochs.Engine.UI;
 
@@ -189,6 +190,7 @@ public static class UIInputRouter
     /// <summary>Forgets every press and the hover (a scene change, a test's fresh start).</summary>
     public static void Reset()
     {
+        UIDriver.Forget();
         for (var i = 0; i < pointers.Length; i++)
             pointers[i] = default;
         hovered = null;
@@ -217,6 +219,27 @@ public static class UIInputRouter
     }
 
     internal static void MarkRootsDirty() => rootsDirty = true;
+
+    /// <summary>A host restart empties the render queue; canvases that still count as open go back into it.</summary>
+    internal static void KeepCanvasesRegistered()
+    {
+        var layers = RenderQueue.ScreenLayers;
+        foreach (var root in SortedRoots())
+        {
+            if (root is IScreenLayer layer && (root is not UICanvas c || c.Registered) && !Contains(layers, layer))
+                RenderQueue.AddScreenLayer(layer);
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<IScreenLayer> layers, IScreenLayer layer)
+    {
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (layers[i] == layer)
+                return true;
+        }
+        return false;
+    }
 
     internal static void MarkMappingDirty()
     {

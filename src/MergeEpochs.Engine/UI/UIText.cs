@@ -17,11 +17,14 @@ public class UIText : UIElement
     private bool wrap = true;
     private bool shrinkToFit;
     private float minFontSize = 28;
-    private Color outlineColor = Color.Clear;
+    private Color outlineColor = Color.Black;
     private float outlineWidth;
+    private float lineSpacing = 1f;
+    private Color shadowColor = new(0, 0, 0, 90);
+    private Vector2 shadowOffset;
+    private HorizontalAlign horizontalAlign = HorizontalAlign.Center;
 
     private TextLayout? layout;
-    private TextStyle? style;
     private float layoutSize;
     private Vector2 layoutBox = new(-1, -1);
     private bool styleDirty = true;
@@ -51,17 +54,21 @@ public class UIText : UIElement
     public float FontSize { get => fontSize; set => SetStyle(ref fontSize, value); }
 
     public Color Color { get; set; } = Color.White;
-    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
+    public HorizontalAlign HorizontalAlign { get => horizontalAlign; set => SetStyle(ref horizontalAlign, value); }
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
     public bool Wrap { get => wrap; set => SetStyle(ref wrap, value); }
     public bool ShrinkToFit { get => shrinkToFit; set => SetStyle(ref shrinkToFit, value); }
     public float MinFontSize { get => minFontSize; set => SetStyle(ref minFontSize, value); }
+    /// <summary>A factor on the language's line height.</summary>
+    public float LineSpacing { get => lineSpacing; set => SetStyle(ref lineSpacing, value); }
+
+    /// <summary>An outline of this width in canvas units (0 for none); the text's alpha fades it too.</summary>
     public Color OutlineColor { get => outlineColor; set => SetStyle(ref outlineColor, value); }
     public float OutlineWidth { get => outlineWidth; set => SetStyle(ref outlineWidth, value); }
 
-    /// <summary>A copy of the text drawn behind it at this offset (canvas units); clear for none.</summary>
-    public Color ShadowColor { get; set; } = Color.Clear;
-    public Vector2 ShadowOffset { get; set; } = new(0, 4);
+    /// <summary>A drop shadow at this offset in canvas units (zero for none).</summary>
+    public Color ShadowColor { get => shadowColor; set => SetStyle(ref shadowColor, value); }
+    public Vector2 ShadowOffset { get => shadowOffset; set => SetStyle(ref shadowOffset, value); }
 
     /// <summary>The size the text was laid out at (below <see cref="FontSize"/> when shrunk).</summary>
     public float UsedFontSize
@@ -92,8 +99,8 @@ public class UIText : UIElement
         if (PreferredHeight is not null)
             return size;
         var width = PreferredWidth ?? (available.X > 0 ? available.X : size.X);
-        var measured = TextRenderer.Measure(text, Style(fontSize), wrap ? width : float.MaxValue);
-        return new Vector2(PreferredWidth ?? (wrap ? width : measured.Width), measured.Height);
+        var measured = TextRenderer.Measure(text, Style(fontSize), wrap && width > 0 ? width : float.PositiveInfinity);
+        return new Vector2(PreferredWidth ?? (wrap && width > 0 ? width : measured.Width), measured.Height);
     }
 
     protected internal override void OnDraw(float alpha)
@@ -108,17 +115,12 @@ public class UIText : UIElement
         if (color.A == 0)
             return;
         var offset = new Vector2(
-            HorizontalAlign switch { HorizontalAlign.Left => 0, HorizontalAlign.Right => box.X - l.Width, _ => (box.X - l.Width) / 2 },
+            HorizontalAlign switch { HorizontalAlign.Left => 0, HorizontalAlign.Right => box.X - l.BoxWidth, _ => (box.X - l.BoxWidth) / 2 },
             VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Bottom => box.Y - l.Height, _ => (box.Y - l.Height) / 2 });
         var topLeft = Vector2.Transform(offset, World);
         var scale = ScreenScale.X;
-        var screenBox = new RectF(topLeft.X, topLeft.Y, l.Width * scale, l.Height * scale);
-        if (ShadowColor.A > 0)
-        {
-            var s = ShadowOffset * scale;
-            UIPaint.Text(l, new Vector2(MathF.Round(topLeft.X + s.X), MathF.Round(topLeft.Y + s.Y)), scale, UIPaint.Modulate(ShadowColor, Tint, alpha), screenBox);
-        }
-        UIPaint.Text(l, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), scale, color, screenBox);
+        var screenBox = new RectF(topLeft.X, topLeft.Y, l.BoxWidth * scale, l.Height * scale);
+        UIPaint.Text(l, topLeft, scale, color, screenBox);
     }
 
     private TextLayout? EnsureTextLayout(Vector2 box)
@@ -127,56 +129,29 @@ public class UIText : UIElement
             return layout;
         layoutBox = box;
         styleDirty = false;
-        var maxWidth = wrap && box.X > 0 ? box.X : float.MaxValue;
-        var size = fontSize;
-        var l = TextRenderer.Measure(text, Style(size), maxWidth);
-        if (shrinkToFit && box.X > 0 && box.Y > 0 && !Fits(l, box) && minFontSize < fontSize)
-        {
-            // Whole sizes by bisection: a handful of measures, once per change.
-            var lo = MathF.Ceiling(minFontSize);
-            var hi = MathF.Floor(fontSize) - 1;
-            var best = lo;
-            TextLayout? bestLayout = null;
-            while (lo <= hi)
-            {
-                var mid = MathF.Floor((lo + hi) / 2);
-                var candidate = TextRenderer.Measure(text, Style(mid), maxWidth);
-                if (Fits(candidate, box))
-                {
-                    best = mid;
-                    bestLayout = candidate;
-                    lo = mid + 1;
-                }
-                else
-                {
-                    hi = mid - 1;
-                }
-            }
-            size = best;
-            l = bestLayout ?? TextRenderer.Measure(text, Style(best), maxWidth);
-        }
-        layout = l;
-        layoutSize = size;
+        var maxWidth = wrap && box.X > 0 ? box.X : float.PositiveInfinity;
+        var style = Style(fontSize);
+        layout = shrinkToFit && box.X > 0 && box.Y > 0 && minFontSize < fontSize
+            ? TextRenderer.MeasureToFit(text, style, wrap ? box.X : float.PositiveInfinity, box.Y, minFontSize)
+            : TextRenderer.Measure(text, style, maxWidth);
+        layoutSize = layout.Size;
         return layout;
     }
 
-    private static bool Fits(TextLayout l, Vector2 box) => l.Width <= box.X + 0.5f && l.Height <= box.Y + 0.5f;
-
-    private TextStyle Style(float size)
+    private TextStyle Style(float size) => new(role, size)
     {
-        if (style is null || style.Size != size || style.Role != role || style.OutlineColor != outlineColor || style.OutlineWidth != outlineWidth)
+        Alignment = HorizontalAlign switch
         {
-            style = new TextStyle
-            {
-                Role = role,
-                Size = size,
-                Color = Color.White,
-                OutlineColor = outlineColor,
-                OutlineWidth = outlineWidth,
-            };
-        }
-        return style;
-    }
+            HorizontalAlign.Left => TextAlignment.Left,
+            HorizontalAlign.Right => TextAlignment.Right,
+            _ => TextAlignment.Center,
+        },
+        LineSpacing = lineSpacing,
+        OutlineColor = outlineColor,
+        OutlineWidth = outlineWidth,
+        ShadowColor = shadowColor,
+        ShadowOffset = shadowOffset,
+    };
 
     private void SetStyle<T>(ref T field, T value)
     {

@@ -18,7 +18,7 @@ public class GlyphBakingTests
     {
         var chain = new FontChain(locale, role);
         var shaped = ShapedText.Shape(text, chain);
-        var atlas = new GlyphAtlas(48);
+        var atlas = new GlyphAtlas(locale, 48);
         foreach (var group in shaped.Glyphs.GroupBy(g => g.Font))
             Assert.True(atlas.Bake(chain.Faces[group.Key], group.Select(g => g.GlyphId).ToArray()));
 
@@ -35,7 +35,7 @@ public class GlyphBakingTests
             {
                 for (var column = 0; column < slot.Width; column++)
                 {
-                    if (atlas.Alpha[((slot.Y + row) * atlas.Width) + slot.X + column] > 128)
+                    if (atlas.AlphaAt(slot.X + column, slot.Y + row) > 128)
                         inked++;
                 }
             }

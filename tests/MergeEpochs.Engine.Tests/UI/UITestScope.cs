@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Tests.Text;
 using MergeEpochs.Engine.UI;
 
 namespace MergeEpochs.Engine.Tests.UI;
@@ -11,6 +12,7 @@ internal sealed class UITestScope : IDisposable
 
     public UITestScope()
     {
+        GameFonts.Use();
         UICanvas.ScreenRectOverride = new RectF(0, 0, 1080, 1920);
         UIInputRouter.Reset();
         Canvas = NewCanvas(0);
