@@ -15,7 +15,7 @@ public sealed class AudioClip
     public const float StreamAfterSeconds = 8f;
 
     /// <summary>How many one-shots of one clip can overlap; one more cuts off the oldest.</summary>
-    internal const int MaxOneShotVoices = 8;
+    public const int MaxOneShotVoices = 8;
 
     private static readonly string[] extensions = [".ogg", ".wav"];
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Rendering;
 using Raylib_cs;
 
 namespace MergeEpochs.Engine.Audio;
@@ -37,6 +38,7 @@ public static class AudioDevice
         IsInitialized = true;
         try
         {
+            RaylibSetup.QuietLogs();
             Raylib.InitAudioDevice();
             IsReady = Raylib.IsAudioDeviceReady();
         }
