@@ -17,6 +17,9 @@ public sealed class AudioClip
     /// <summary>How many one-shots of one clip can overlap; one more cuts off the oldest.</summary>
     public const int MaxOneShotVoices = 8;
 
+    /// <summary>Frames in each half of a music stream's buffer: about 0.18 s at 44.1 kHz.</summary>
+    private const int MusicBufferFrames = 8192;
+
     private static readonly string[] extensions = [".ogg", ".wav"];
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
 
@@ -214,9 +217,13 @@ public sealed class AudioClip
     private unsafe Music? OpenMusic(byte[] pinned)
     {
         Music music;
+        // Raylib's default stream buffer holds about 60 ms: a slow frame, or the 10 frames per
+        // second while minimised, would run it dry and the music would stutter.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         fixed (byte* type = Extension == ".wav" ? ".wav\0"u8 : ".ogg\0"u8)
         fixed (byte* data = pinned)
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, pinned.Length);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
         if (Raylib.IsMusicValid(music))
             return music;
         return null;
