@@ -23,6 +23,9 @@ public sealed class AudioClip
     private static readonly string[] extensions = [".ogg", ".wav"];
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
 
+    // Every clip holding raylib data, cached or not, so closing the device frees them all first.
+    private static readonly HashSet<AudioClip> withSoundData = [];
+
     private readonly string filePath;
     private readonly List<SoundVoice> voices = [];
     private readonly List<MusicVoice> streams = [];
@@ -32,6 +35,7 @@ public sealed class AudioClip
     private bool hasSound;
     private byte[]? streamBytes;
     private bool nativeFailed;
+    private bool unloaded;
 
     private AudioClip(string resourcePath, string filePath, float length)
     {
@@ -95,6 +99,7 @@ public sealed class AudioClip
     /// <summary>Frees the sound data; sources that still hold the clip go quiet. A later Load reads the file again.</summary>
     public void Unload()
     {
+        unloaded = true;
         ReleaseNative();
         if (cache.TryGetValue(ResourcePath, out var cached) && cached == this)
             cache.Remove(ResourcePath);
@@ -104,7 +109,7 @@ public sealed class AudioClip
 
     internal static void ReleaseAllNative()
     {
-        foreach (var clip in cache.Values)
+        foreach (var clip in withSoundData.ToArray())
             clip.ReleaseNative();
     }
 
@@ -169,7 +174,7 @@ public sealed class AudioClip
     {
         if (HasSoundData)
             return true;
-        if (!AudioDevice.IsReady || nativeFailed)
+        if (!AudioDevice.IsReady || nativeFailed || unloaded)
             return false;
         try
         {
@@ -195,6 +200,7 @@ public sealed class AudioClip
             {
                 Raylib.UnloadMusicStream(music);
                 streamBytes = pinned;
+                withSoundData.Add(this);
                 return;
             }
         }
@@ -207,7 +213,10 @@ public sealed class AudioClip
                 Raylib.UnloadWave(wave);
                 hasSound = Raylib.IsSoundValid(sound);
                 if (hasSound)
+                {
+                    withSoundData.Add(this);
                     return;
+                }
             }
         }
         nativeFailed = true;
@@ -246,5 +255,6 @@ public sealed class AudioClip
         hasSound = false;
         sound = default;
         streamBytes = null;
+        withSoundData.Remove(this);
     }
 }
