@@ -1,6 +1,7 @@
 using System.Globalization;
 using MergeEpochs.Engine.Audio;
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Platform;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 
@@ -13,6 +14,7 @@ namespace MergeEpochs.CrashWriter;
 /// "audio DIR" opens the audio device and drives every playback call over the sounds "cue", "theme", "undecodable"
 /// and "undecodable-theme" in DIR,
 /// printing what it saw; it ends with "done" unless raylib took the process down.
+/// "network DIR" runs one reachability check and prints its answer and duration (the tests run it without a network).
 /// </summary>
 public static class Program
 {
@@ -28,6 +30,9 @@ public static class Program
                 return 0;
             case "audio":
                 DriveAudio(args[1]);
+                return 0;
+            case "network":
+                CheckNetwork();
                 return 0;
             default:
                 return Usage();
@@ -140,12 +145,21 @@ public static class Program
         Console.Out.WriteLine("done");
     }
 
+    /// <summary>One reachability check with the game's own probe, and how long it took.</summary>
+    private static void CheckNetwork()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var reachable = Network.IsReachableAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        Console.Out.WriteLine("reachable=" + reachable + " ms=" + clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) +
+            " last=" + Network.LastKnownReachable);
+    }
+
     public static string Payload(int counter) =>
         string.Concat(Enumerable.Repeat(counter.ToString(CultureInfo.InvariantCulture), 1 + counter % 97));
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs|audio DIR");
+        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs|audio|network DIR");
         return 2;
     }
 }

@@ -25,7 +25,7 @@ public sealed class CrashWriterProcess : IDisposable
     /// <summary>Starts the writer and waits until it reports its first write.</summary>
     public static CrashWriterProcess StartAndWaitReady(string mode, string folder, TimeSpan timeout)
     {
-        var process = Process.Start(StartInfo(mode, folder)) ?? throw new InvalidOperationException("The crash writer did not start");
+        var process = Process.Start(StartInfo(mode, folder, [])) ?? throw new InvalidOperationException("The crash writer did not start");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var writer = new CrashWriterProcess(process);
@@ -39,9 +39,10 @@ public sealed class CrashWriterProcess : IDisposable
     }
 
     /// <summary>Runs a mode to its end; the exit code and what it printed (standard output, then standard error).</summary>
-    public static (int ExitCode, string Output, string Errors) Run(string mode, string folder, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
+    /// <param name="launcher">A program and its arguments that start the writer, such as ["unshare", "-n"].</param>
+    public static (int ExitCode, string Output, string Errors) Run(string mode, string folder, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, IReadOnlyList<string>? launcher = null)
     {
-        var start = StartInfo(mode, folder);
+        var start = StartInfo(mode, folder, launcher ?? []);
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start");
@@ -69,14 +70,18 @@ public sealed class CrashWriterProcess : IDisposable
         process.Dispose();
     }
 
-    private static ProcessStartInfo StartInfo(string mode, string folder)
+    private static ProcessStartInfo StartInfo(string mode, string folder, IReadOnlyList<string> launcher)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var argument in launcher.Skip(1))
+            start.ArgumentList.Add(argument);
+        if (launcher.Count > 0)
+            start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(DllPath);
         start.ArgumentList.Add(mode);
