@@ -4,7 +4,8 @@ namespace MergeEpochs.Tests.Save;
 
 /// <summary>
 /// A small configuration for the profile rules: epoch 1 holds creatures 1 to 6 and leads to epochs 2 and 3;
-/// epoch 2 leads to 4; planet 2 prices everything a thousand times higher and adds 2 to hard prices.
+/// epoch 2 leads to 4; planet 2 prices everything a thousand times higher and adds 2 to hard prices;
+/// planet 3 grows by 1.15 per rank, a base that single and double precision round differently.
 /// </summary>
 internal static class SaveConfig
 {
@@ -54,7 +55,8 @@ internal static class SaveConfig
                   "planets": [
                     { "id": 1, "priceFactorSoftStr": "1", "incomeFactorSoftStr": "1", "evolutionBaseSoft": 1.5, "purchasesBaseSoft": 1.1 },
                     { "id": 2, "priceFactorSoftStr": "1000", "incomeFactorSoftStr": "500", "evolutionBaseSoft": 1.5, "purchasesBaseSoft": 1.1,
-                      "creaturePriceIncreaseHard": 2 } ] }
+                      "creaturePriceIncreaseHard": 2 },
+                    { "id": 3, "priceFactorSoftStr": "1", "incomeFactorSoftStr": "1", "evolutionBaseSoft": 1.15, "purchasesBaseSoft": 1.0 } ] }
                 """,
             [GameData.MissionsPath] = """{ "missions": [ { "id": 1, "durationSeconds": 60, "rewards": [] } ] }""",
             [GameData.ChestPath] = """{ "rewards": [ { "id": 1, "type": 1, "valueStr": "5", "weight": 1 } ] }""",
