@@ -34,6 +34,9 @@ public class Core
     public static AnalyticsManager? Analytics;
     public static NotificationsManager? Notifications;
 
+    /// <summary>Set when the scene "Game" has loaded; the game timers run from then on.</summary>
+    public static bool Initialized;
+
     // The game's own keys; the device settings, the one-time timer repair, attribution and consent survive.
     private static readonly string[] gamePreferenceKeys =
     {

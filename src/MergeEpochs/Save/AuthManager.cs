@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 
@@ -10,7 +11,7 @@ namespace MergeEpochs.Save;
 /// Writes are atomic, so a crash leaves the old or the new file. A file that cannot be read is kept aside as
 /// "save.bad-YYYYMMDD-HHMMSS" and a new profile starts, so the player's data is never overwritten.
 /// </summary>
-public class AuthManager
+public class AuthManager : Component
 {
     public const string FileName = "save";
 

@@ -1,3 +1,4 @@
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 
 namespace MergeEpochs.Settings;
@@ -18,6 +19,11 @@ public class LocalSettings
     private bool music;
     private bool fps60;
     private int language;
+
+    public LocalSettings()
+        : this(rate => GameHost.TargetFrameRate = rate)
+    {
+    }
 
     /// <summary>Reads the stored choices and applies the frame rate; <paramref name="applyFrameRate"/> sets the engine's target.</summary>
     public LocalSettings(Action<int> applyFrameRate)

@@ -1,4 +1,5 @@
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 
 namespace MergeEpochs.Settings;
@@ -7,7 +8,7 @@ namespace MergeEpochs.Settings;
 /// Holds the advert settings for the whole game. Nothing is fetched: the text shipped in
 /// Resources/Settings/defaultAdsConfig.json is the only source.
 /// </summary>
-public class RemoteSettingsManager
+public class RemoteSettingsManager : Component
 {
     public const string DefaultAdsConfigResource = "Settings/defaultAdsConfig";
 
@@ -15,6 +16,12 @@ public class RemoteSettingsManager
 
     /// <summary>The JSON text of the settings; read from the shipped resource unless set before <see cref="Apply"/>.</summary>
     public string? defaultAdsConfig;
+
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        Apply();
+    }
 
     /// <summary>Parses the text into the shared record. A malformed text is logged and leaves every setting at 0 or empty.</summary>
     public void Apply()

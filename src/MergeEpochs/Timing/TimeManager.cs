@@ -1,4 +1,6 @@
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using EngineTime = MergeEpochs.Engine.Runtime.Time;
 
 namespace MergeEpochs.Timing;
 
@@ -6,7 +8,7 @@ namespace MergeEpochs.Timing;
 /// The game clock: the device's UTC time, sampled when the game starts or resumes and advanced by the real
 /// time between frames. Called "server time" by the rest of the game, though no server is asked.
 /// </summary>
-public class TimeManager
+public class TimeManager : Component
 {
     private const float firstRequestDelaySeconds = 4f;
 
@@ -42,6 +44,10 @@ public class TimeManager
         id = id * (dayOfYear >= 100 ? 1000 : dayOfYear >= 10 ? 100 : 10) + dayOfYear;
         return (int)id;
     }
+
+    protected override void Update() => Tick(EngineTime.UnscaledDeltaTime, EngineTime.DeltaTime);
+
+    protected override void OnApplicationPause(bool paused) => ApplicationPause(paused);
 
     /// <summary>Per-frame step: real time advances the clock; the first setting waits until the profile is ready.</summary>
     public void Tick(float unscaledDeltaSeconds, float deltaSeconds)

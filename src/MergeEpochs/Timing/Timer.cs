@@ -1,4 +1,6 @@
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using EngineTime = MergeEpochs.Engine.Runtime.Time;
 using MergeEpochs.Numbers;
 
 namespace MergeEpochs.Timing;
@@ -7,7 +9,7 @@ namespace MergeEpochs.Timing;
 /// A countdown label: shows the time from the game clock to a target and calls its end action once the
 /// target is reached (and at every later refresh). The view owning the text element shows <see cref="Text"/>.
 /// </summary>
-public class Timer
+public class Timer : Component
 {
     private DateTime targetTime;
     private Action? endCallback;
@@ -30,7 +32,9 @@ public class Timer
         Refresh();
     }
 
-    public void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Tick(EngineTime.DeltaTime);
 
     public void Tick(float deltaSeconds)
     {

@@ -1,4 +1,6 @@
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using EngineTime = MergeEpochs.Engine.Runtime.Time;
 
 namespace MergeEpochs.Timing;
 
@@ -6,12 +8,15 @@ namespace MergeEpochs.Timing;
 /// Drives the saved timers: once per second from the clock when it is set (so time spent away counts),
 /// by frame time until then; also stamps the last moment the game was running.
 /// </summary>
-public class TimersManager
+public class TimersManager : Component
 {
     public float timeFromLastUpdate;
     public float timeFromLastActionUpdate;
 
     private TimeManager? clock;
+
+    /// <summary>Follows the game clock of the registry.</summary>
+    public void Init() => Init(Core.Time);
 
     /// <summary>Follows the clock: every setting steps the timers at once, so an absence is counted straight away.</summary>
     public void Init(TimeManager? time)
@@ -24,7 +29,14 @@ public class TimersManager
         OnTimeLoaded();
     }
 
-    /// <summary>Per-frame step, run only once the scene "Game" has loaded.</summary>
+    // The timers run only once the scene "Game" has loaded.
+    protected override void Update()
+    {
+        if (Core.Initialized)
+            Tick(EngineTime.DeltaTime);
+    }
+
+    /// <summary>One frame's step of the timers.</summary>
     public void Tick(float deltaSeconds)
     {
         ServerTimeUpdate(false, deltaSeconds);
