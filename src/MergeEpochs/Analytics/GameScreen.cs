@@ -1,6 +1,6 @@
 namespace MergeEpochs.Analytics;
 
-/// <summary>The screen a money change is reported from; the names are the analytics values as they are sent.</summary>
+/// <summary>The screen a money change happened on, as reported with it.</summary>
 public enum GameScreen
 {
     game = 0,

@@ -90,6 +90,29 @@ public class UICore : Component, IUIContainer
     /// <summary>The map covers the whole play field.</summary>
     public bool IsSomethingFullScreenOpened => map is { Active: true };
 
+    /// <summary>True while the loading screen's state holds.</summary>
+    public virtual bool IsLoading => state == UIState.Loading;
+
+    /// <summary>The money box offers itself when the player comes back.</summary>
+    public virtual void CheckMoneyBox() => moneyBox?.Check();
+
+    /// <summary>Announces a creature discovered on a planet.</summary>
+    public virtual void ShowNewCreature(int creatureId) => newCreature?.Show(creatureId);
+
+    /// <summary>An epoch opened by the same merge, announced after the creature.</summary>
+    public virtual void SetNewEpochId(int epochId)
+    {
+        if (newCreature is not null)
+            newCreature.newEpochId = epochId;
+    }
+
+    /// <summary>The social reward is offered when the new-creature window next closes.</summary>
+    public virtual void RequestSocialsPopup()
+    {
+        if (newCreature is not null)
+            newCreature.socialsPopupRequest = true;
+    }
+
     /// <summary>Makes the UI survive scene loads and finds every window under it; it initialises none.</summary>
     public void PreInit()
     {

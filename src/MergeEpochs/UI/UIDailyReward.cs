@@ -6,4 +6,9 @@ public class UIDailyReward : UITitledWindow
     protected override string TitleKey => "daily_gift_title";
 
     protected override string? IconPath => "Sprites/UI/gift";
+
+    /// <summary>Offers the window when there is something to take; filled in by its own feature.</summary>
+    public void Check()
+    {
+    }
 }
