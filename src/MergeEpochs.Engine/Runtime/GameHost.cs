@@ -9,13 +9,14 @@ namespace MergeEpochs.Engine.Runtime;
 public static class GameHost
 {
     public const int DefaultFrameRate = 60;
+    private static readonly HostOptions defaults = new();
     private static FrameLoop? loop;
     private static int targetFrameRate = DefaultFrameRate;
 
     /// <summary>Raised once when the game is about to close, before the window goes: save here.</summary>
     public static event Action? Quitting;
 
-    public static HostOptions Options => loop?.Options ?? new HostOptions();
+    public static HostOptions Options => loop?.Options ?? defaults;
 
     public static bool IsHeadless => loop?.Backend.IsHeadless ?? true;
 
