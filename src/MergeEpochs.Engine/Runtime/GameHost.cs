@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using MergeEpochs.Engine.Backends;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Scenario;
@@ -71,6 +72,9 @@ public static class GameHost
         var current = new FrameLoop(backend, options, scenario);
         loop = current;
         var exitCode = 0;
+        // Ctrl+C and a polite kill end the loop like the close button, so Quitting still saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuitBySignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuitBySignal);
         try
         {
             onStart();
@@ -111,6 +115,13 @@ public static class GameHost
             return;
         }
         loop.RequestScreenshot(path);
+    }
+
+    private static void RequestQuitBySignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Log.Info("Signal " + context.Signal + ": quitting.");
+        Quit();
     }
 
     internal static FrameLoop? Loop
