@@ -36,6 +36,13 @@ internal sealed class RaylibBackend : IPlatformBackend
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
+            // Some drivers offer no multisampled surface; a plain one is better than none.
+            Log.Warning("No window with 4x MSAA; trying without.");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
             Log.Error("Cannot open a window (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + "); try --headless.");
             return null;
         }
