@@ -1,5 +1,6 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Platform;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
 
@@ -9,7 +10,7 @@ namespace MergeEpochs.Translation;
 /// Every text the player reads, in 14 languages, from the tab-separated table "Localizations/localization".
 /// The language is chosen once at start from the device's language (or the --lang override) and kept for the run.
 /// </summary>
-public class Localization
+public class Localization : Component
 {
     public const string TAG = "%tag";
     public const string ResourcePath = "Localizations/localization";
