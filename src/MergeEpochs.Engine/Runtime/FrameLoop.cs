@@ -138,7 +138,9 @@ internal sealed class FrameLoop
                 backend.TakeScreenshot(captures[i]);
             captures.Clear();
         }
+        stats.BeginPresent();
         backend.EndDraw();
+        stats.EndPresent();
     }
 
     /// <summary>Minimised or unfocused is paused. A window that never had focus (a bare X server) counts as focused.</summary>
