@@ -121,6 +121,9 @@ public class Localization : Component
                     Log.WarningOnce("localization-duplicate-" + key, "Localization: key " + key + " stands on more than one line; the first is kept");
             }
         }
+        // A table read again after the language was chosen keeps answering in that language.
+        if (currentLang != PseudoLanguage.Unknown && langs.TryGetValue(currentLang, out var current))
+            lang = current;
     }
 
     public void InitLang(SystemLanguage deviceLanguage)
@@ -182,7 +185,12 @@ public class Localization : Component
 
     public int GetIndex(PseudoLanguage language) => langs.TryGetValue(language, out var table) ? table.index : languages.IndexOf(language);
 
-    public string GetLocale(PseudoLanguage language) => locales[languages.IndexOf(language)];
+    /// <summary>The language's locale code; English's for a language outside the table (<see cref="PseudoLanguage.Unknown"/>).</summary>
+    public string GetLocale(PseudoLanguage language)
+    {
+        var at = languages.IndexOf(language);
+        return locales[at < 0 ? languages.IndexOf(PseudoLanguage.English) : at];
+    }
 
     private void FillConformity()
     {
