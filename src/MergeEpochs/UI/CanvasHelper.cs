@@ -30,7 +30,7 @@ public class CanvasHelper : Component
         Apply(safeArea, UISafeArea.Insets);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         helpers.Add(this);
         lastLandscape = CanvasSpace.ScreenWidth > CanvasSpace.ScreenHeight;
@@ -38,9 +38,9 @@ public class CanvasHelper : Component
         lastSafeArea = UISafeArea.Insets;
     }
 
-    protected internal override void OnDestroy() => helpers.Remove(this);
+    protected override void OnDestroy() => helpers.Remove(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // One check a frame serves every helper.
         if (lastCheckedFrame == Time.FrameCount)

@@ -10,14 +10,14 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class CloseButton : UIButton
 {
-    public const float Size = 120;
+    public const float Diameter = 120;
 
     private static Texture? white;
 
     public CloseButton()
         : base(UIStyle.Red, nameof(CloseButton))
     {
-        CornerRadius = Size / 2;
+        CornerRadius = Diameter / 2;
         LipHeight = 10;
         LipColor = UIStyle.RedLip;
         HighlightColor = UIStyle.Gloss;
@@ -25,8 +25,8 @@ public class CloseButton : UIButton
         BorderWidth = 6;
         ShadowColor = UIStyle.Shadow;
         ShadowSpread = 8;
-        SizeDelta = new Vector2(Size, Size);
-        if (UIStyle.Icon(this, "Sprites/UI/close", Size * 0.62f) is null)
+        SizeDelta = new Vector2(Diameter, Diameter);
+        if (UIStyle.Icon(this, "Sprites/UI/close", Diameter * 0.62f) is null)
             DrawCross();
         OnClick += Close;
     }
@@ -53,7 +53,7 @@ public class CloseButton : UIButton
         white ??= Texture.FromImage(WhitePixel(), "white");
         foreach (var angle in new[] { 45f, -45f })
         {
-            Add(new UIImage(white, "Bar") { BlocksInput = false, Rotation = angle }).Centered(Size * 0.56f, Size * 0.14f);
+            Add(new UIImage(white, "Bar") { BlocksInput = false, Rotation = angle }).Centered(Diameter * 0.56f, Diameter * 0.14f);
         }
     }
 

@@ -16,7 +16,7 @@ public class FitParent : Component
 
     private bool measured;
 
-    protected internal override void OnEnable() => Fit();
+    protected override void OnEnable() => Fit();
 
     public void Fit()
     {

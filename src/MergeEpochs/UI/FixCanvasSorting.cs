@@ -12,7 +12,7 @@ public class FixCanvasSorting : Component
 {
     public UILayer? cnv;
 
-    protected internal override void OnEnable() => Resort();
+    protected override void OnEnable() => Resort();
 
     public void Resort()
     {

@@ -10,7 +10,7 @@ public class RightPanelManager : Component
     public UIElement[] fakeElemets = [];
     public int minObjectNumber;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var count = 0;
         foreach (var element in realElemets)

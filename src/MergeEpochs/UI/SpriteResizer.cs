@@ -7,7 +7,7 @@ namespace MergeEpochs.UI;
 /// <summary>Scales a background picture of the world so that it covers the camera's whole view.</summary>
 public class SpriteResizer : Component
 {
-    protected internal override void Start() => Resize();
+    protected override void Start() => Resize();
 
     public void Resize()
     {

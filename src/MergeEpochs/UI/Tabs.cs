@@ -47,5 +47,5 @@ public class Tabs : Component
         contents[index].SetActive(true);
     }
 
-    protected internal override void OnEnable() => Select(CurrentTab);
+    protected override void OnEnable() => Select(CurrentTab);
 }

@@ -53,7 +53,7 @@ public class UIBank : UIScreenWindow
         softSection = Section(list, "bank_coins", "Sprites/UI/coin");
     }
 
-    private static UIElement Section(UIElement list, string titleKey, string icon)
+    private UIElement Section(UIElement list, string titleKey, string icon)
     {
         var section = list.Add(new UIPanel(UIStyle.Cream, titleKey)
         {
@@ -64,7 +64,7 @@ public class UIBank : UIScreenWindow
             ShadowSpread = 12,
         }).Sized(1000, 760);
         UIStyle.Icon(section, icon, 110)?.Anchored(new System.Numerics.Vector2(0, 0), 110, 110, new System.Numerics.Vector2(40, 30));
-        section.Add(new UIText(UIStyle.Tr(titleKey), "Header")
+        var header = section.Add(new UIText("", "Header")
         {
             Role = FontRole.Title,
             FontSize = 60,
@@ -72,7 +72,9 @@ public class UIBank : UIScreenWindow
             HorizontalAlign = HorizontalAlign.Left,
             Wrap = false,
             ShrinkToFit = true,
-        }).TopStretch(30, 110, 0).With(t => t.OffsetMin = new System.Numerics.Vector2(170, t.OffsetMin.Y));
+        }).TopStretch(30, 110, 0);
+        header.OffsetMin = new System.Numerics.Vector2(170, header.OffsetMin.Y);
+        Translate(header, titleKey);
         return section;
     }
 }

@@ -1,5 +1,6 @@
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.Translation;
 
 namespace MergeEpochs.UI;
 
@@ -136,13 +137,23 @@ public class UIBase : Component, IUIContainer
     {
     }
 
-    protected internal override void Awake()
+    /// <summary>A fixed label: its key's text now, and again once the texts exist if they did not yet.</summary>
+    protected T Translate<T>(T label, string key) where T : UIText
+    {
+        label.Text = UIStyle.Tr(key);
+        var translator = GameObject.AddComponent<TranslateByKey>();
+        translator.key = key;
+        translator.SetText = text => label.Text = text;
+        return label;
+    }
+
+    protected override void Awake()
     {
         if (!inited)
             init();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (cnvGroup is not null)
             cnvGroup.Alpha = 0;

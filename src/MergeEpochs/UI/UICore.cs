@@ -211,17 +211,15 @@ public class UICore : Component, IUIContainer
         return GameScreen.empty;
     }
 
-    protected internal override void Awake() => UILayout.Build(this);
+    protected override void Awake() => UILayout.Build(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        // The toolkit's input and animations are stepped here, once a frame, for every canvas.
-        UICanvas.UpdateAll(Time.UnscaledDeltaTime);
         if (Input.GetKeyDown(Key.Escape))
             backAction();
     }
 
-    protected internal override void OnDestroy() => canvas?.Close();
+    protected override void OnDestroy() => canvas?.Close();
 
     /// <summary>Closes the topmost closable window; the map and the bank leave by returning to the game; else offers to quit.</summary>
     private void backAction()

@@ -19,6 +19,8 @@ public class UILoader : UIBase
     private static readonly Color FillColor = Color.FromHex("#FFCF3D");
     private static readonly Color FillLip = Color.FromHex("#E8A21E");
 
+    public const string GameTitle = "Merge Epochs";
+
     private LoadingProgress progressModel = new();
     private UIElement? barGroup;
     private UIText? loadingLine;
@@ -73,13 +75,7 @@ public class UILoader : UIBase
             errorText.Text = message;
     }
 
-    public override void Init()
-    {
-        if (loadingLine is not null)
-            loadingLine.Text = UIStyle.Tr("loading");
-    }
-
-    protected internal override void Update()
+    protected override void Update()
     {
         progressModel.Step(Time.DeltaTime);
         ApplyBar();
@@ -128,9 +124,9 @@ public class UILoader : UIBase
         }
     }
 
-    private static void BuildTitle(UIGroup root)
+    private void BuildTitle(UIGroup root)
     {
-        root.Add(new UIText("Merge Epochs", "GameTitle")
+        var title = root.Add(new UIText(GameTitle, "GameTitle")
         {
             Role = FontRole.Title,
             FontSize = 150,
@@ -141,6 +137,8 @@ public class UILoader : UIBase
             ShadowOffset = new Vector2(0, 12),
             Wrap = true,
         }).Centered(980, 420, new Vector2(0, -180));
+        // The name is the same in every language; the table may still give it a local form.
+        Translate(title, "game_title");
     }
 
     private void BuildBar(UIGroup root)
@@ -161,20 +159,21 @@ public class UILoader : UIBase
         progress.AnchorMin = Vector2.Zero;
         progress.Pivot = Vector2.Zero;
         ApplyBar();
-        loadingLine = bar.Add(new UIText(UIStyle.Tr("loading"), "Loading")
+        loadingLine = bar.Add(new UIText("", "Loading")
         {
             FontSize = 48,
             Color = Color.White,
             OutlineColor = TitleOutline,
             OutlineWidth = 3,
         }).BottomStretch(0, 90);
+        Translate(loadingLine, "loading");
     }
 
     private void BuildError(UIGroup root)
     {
         var card = UIStyle.Card(root, 900, 560, new Vector2(0, 560));
         errorCard = card;
-        UIStyle.TitleRibbon(card, UIStyle.Tr("loading_error"), 700);
+        Translate(UIStyle.TitleRibbon(card, "", 700), "loading_error");
         errorText = UIStyle.Body(card, "", 40).Stretch(60, 110, 60, 50);
         card.SetActive(false);
     }

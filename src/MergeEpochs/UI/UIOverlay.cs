@@ -29,9 +29,9 @@ public abstract class UIOverlay : Component, IUIContainer
 
     protected abstract void Build(UIGroup overlayRoot);
 
-    protected internal override void Awake() => _ = Root;
+    protected override void Awake() => _ = Root;
 
-    protected internal override void OnEnable() => Root.SetActive(true);
+    protected override void OnEnable() => Root.SetActive(true);
 
-    protected internal override void OnDisable() => Root.SetActive(false);
+    protected override void OnDisable() => Root.SetActive(false);
 }

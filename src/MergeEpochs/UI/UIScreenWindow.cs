@@ -12,8 +12,6 @@ public abstract class UIScreenWindow : UIBase
     private static readonly Color Header = Color.FromHex("#7E57D8");
     private static readonly Color HeaderLip = Color.FromHex("#5C3BAE");
 
-    private UIText? title;
-
     protected UIScreenWindow()
     {
         animType = AnimationType.Simple;
@@ -25,12 +23,6 @@ public abstract class UIScreenWindow : UIBase
     protected virtual string? IconPath => null;
 
     protected UIElement? Body { get; private set; }
-
-    public override void Init()
-    {
-        if (title is not null)
-            title.Text = UIStyle.Tr(TitleKey);
-    }
 
     /// <summary>The button in the header's corner; the map and the bank return to the game state instead of only hiding.</summary>
     protected virtual CloseButton MakeCloseButton() => new();
@@ -48,7 +40,7 @@ public abstract class UIScreenWindow : UIBase
         }).TopStretch(0, 200);
         if (IconPath is { } icon)
             UIStyle.Icon(header, icon, 130)?.Anchored(new Vector2(0, 0.5f), 130, 130, new Vector2(40, 0));
-        title = header.Add(new UIText(UIStyle.Tr(TitleKey), "Title")
+        var title = header.Add(new UIText(TitleKey, "Title")
         {
             Role = FontRole.Title,
             FontSize = 72,
@@ -59,7 +51,8 @@ public abstract class UIScreenWindow : UIBase
             MinFontSize = 40,
             Wrap = false,
         }).Stretch(190, 20, 190, 20);
-        header.Add(MakeCloseButton()).Anchored(new Vector2(1, 0.5f), CloseButton.Size, CloseButton.Size, new Vector2(-40, 0));
+        Translate(title, TitleKey);
+        header.Add(MakeCloseButton()).Anchored(new Vector2(1, 0.5f), CloseButton.Diameter, CloseButton.Diameter, new Vector2(-40, 0));
         var body = windowRoot.Add(new UIElement("Body") { BlocksInput = false }).Stretch(40, 240, 40, 40);
         Body = body;
         BuildBody(body);

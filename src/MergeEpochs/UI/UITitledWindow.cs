@@ -9,8 +9,6 @@ namespace MergeEpochs.UI;
 /// </summary>
 public abstract class UITitledWindow : UIBase
 {
-    private UIText? title;
-
     protected UITitledWindow()
     {
         animType = AnimationType.Popup;
@@ -30,22 +28,15 @@ public abstract class UITitledWindow : UIBase
 
     protected UIElement? Body { get; private set; }
 
-    public override void Init()
-    {
-        // The texts may have loaded after the layout was built.
-        if (title is not null)
-            title.Text = UIStyle.Tr(TitleKey);
-    }
-
     protected override void Build(UIGroup windowRoot)
     {
         UIStyle.Veil(windowRoot);
         var size = CardSize;
         var card = UIStyle.Card(windowRoot, size.X, size.Y, new Vector2(0, 40));
         Card = card;
-        title = UIStyle.TitleRibbon(card, UIStyle.Tr(TitleKey), MathF.Min(size.X - 150, 760));
+        Translate(UIStyle.TitleRibbon(card, TitleKey, MathF.Min(size.X - 150, 760)), TitleKey);
         if (HasCloseButton)
-            card.Add(new CloseButton()).Anchored(new Vector2(1, 0), CloseButton.Size, CloseButton.Size, new Vector2(34, -34));
+            card.Add(new CloseButton()).Anchored(new Vector2(1, 0), CloseButton.Diameter, CloseButton.Diameter, new Vector2(34, -34));
         var body = card.Add(new UIElement("Body") { BlocksInput = false }).Stretch(56, 110, 56, 56);
         Body = body;
         if (IconPath is { } icon)
