@@ -21,6 +21,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
+    public bool HasFixedFrameTime => fixedFrameSeconds is not null;
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     public bool IsMinimized => open && Raylib.IsWindowMinimized();
