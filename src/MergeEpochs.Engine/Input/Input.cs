@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace MergeEpochs.Engine.Input;
+
+/// <summary>
+/// This frame's input. The mouse's left button is finger 0 of the touch model (press = Began, drag = Moved,
+/// held still = Stationary, release = Ended); touch-screen points are fingers 1..n. Positions are screen pixels.
+/// </summary>
+public static class Input
+{
+    private static readonly bool[] keys = new bool[RawInput.MaxKeys];
+    private static readonly bool[] previousKeys = new bool[RawInput.MaxKeys];
+    private static readonly bool[] buttons = new bool[3];
+    private static readonly bool[] previousButtons = new bool[3];
+    private static readonly Touch[] touches = new Touch[2 * RawInput.MaxTouches + 1];
+    private static readonly RawInput lastReal = new();
+    private static readonly FingerSlot[] fingers = new FingerSlot[RawInput.MaxTouches];
+    private static Vector2 mousePosition;
+    private static Vector2 previousMousePosition;
+    private static Vector2 mouseStart;
+    private static int touchCount;
+    private static bool hasLastReal;
+
+    public static int TouchCount => touchCount;
+
+    public static Vector2 MousePosition => mousePosition;
+
+    public static Vector2 MouseDelta => mousePosition - previousMousePosition;
+
+    /// <summary>Wheel steps this frame (positive: away from the user).</summary>
+    public static float MouseWheel { get; private set; }
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touchCount)
+            throw new ArgumentOutOfRangeException(nameof(index), "There are " + touchCount + " touches this frame.");
+        return touches[index];
+    }
+
+    public static bool GetKey(Key key) => Index(key) is var i && i > 0 && keys[i];
+
+    public static bool GetKeyDown(Key key) => Index(key) is var i && i > 0 && keys[i] && !previousKeys[i];
+
+    public static bool GetKeyUp(Key key) => Index(key) is var i && i > 0 && !keys[i] && previousKeys[i];
+
+    public static bool GetMouseButton(int button) => (uint)button < 3 && buttons[button];
+
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && buttons[button] && !previousButtons[button];
+
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !buttons[button] && previousButtons[button];
+
+    internal static void Reset()
+    {
+        Array.Clear(keys);
+        Array.Clear(previousKeys);
+        Array.Clear(buttons);
+        Array.Clear(previousButtons);
+        Array.Clear(fingers);
+        lastReal.Clear();
+        hasLastReal = false;
+        touchCount = 0;
+        mousePosition = previousMousePosition = mouseStart = default;
+        MouseWheel = 0;
+    }
+
+    /// <summary>Builds this frame's state from the devices and the simulator: whichever moved the pointer last owns it.</summary>
+    internal static void BeginFrame(RawInput real)
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(buttons, previousButtons, buttons.Length);
+        previousMousePosition = mousePosition;
+
+        if (!hasLastReal || !real.PointerEquals(lastReal))
+        {
+            mousePosition = real.MousePosition;
+            for (var b = 0; b < 3; b++)
+                buttons[b] = real.MouseButtons[b];
+        }
+        var (simulatedPointer, simulatedWheel) = InputSimulator.ApplyFrame();
+        if (simulatedPointer)
+        {
+            mousePosition = InputSimulator.Pointer;
+            buttons[0] = InputSimulator.PointerDown;
+        }
+        for (var k = 0; k < keys.Length; k++)
+            keys[k] = real.Keys[k] || InputSimulator.IsKeyDown(k);
+        MouseWheel = real.Wheel + simulatedWheel;
+        lastReal.CopyFrom(real);
+        hasLastReal = true;
+
+        touchCount = 0;
+        AddMouseFinger();
+        AddScreenFingers(real);
+    }
+
+    private static void AddMouseFinger()
+    {
+        var down = buttons[0];
+        var wasDown = previousButtons[0];
+        if (down && !wasDown)
+        {
+            mouseStart = mousePosition;
+            touches[touchCount++] = new Touch(0, mousePosition, Vector2.Zero, TouchPhase.Began) { StartPosition = mouseStart };
+        }
+        else if (down)
+        {
+            var delta = mousePosition - previousMousePosition;
+            var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches[touchCount++] = new Touch(0, mousePosition, delta, phase) { StartPosition = mouseStart };
+        }
+        else if (wasDown)
+        {
+            touches[touchCount++] = new Touch(0, mousePosition, mousePosition - previousMousePosition, TouchPhase.Ended) { StartPosition = mouseStart };
+        }
+    }
+
+    private static void AddScreenFingers(RawInput real)
+    {
+        for (var s = 0; s < fingers.Length; s++)
+            fingers[s].Seen = false;
+        for (var t = 0; t < real.TouchCount && t < RawInput.MaxTouches; t++)
+        {
+            var rawId = real.TouchIds[t];
+            var position = real.TouchPositions[t];
+            var slot = FindSlot(rawId);
+            if (slot < 0)
+            {
+                slot = FreeSlot();
+                if (slot < 0)
+                    continue;
+                fingers[slot] = new FingerSlot { InUse = true, RawId = rawId, FingerId = LowestFreeFinger(), Position = position, Start = position, Seen = true };
+                touches[touchCount++] = new Touch(fingers[slot].FingerId, position, Vector2.Zero, TouchPhase.Began) { StartPosition = position };
+                continue;
+            }
+            ref var finger = ref fingers[slot];
+            var delta = position - finger.Position;
+            finger.Position = position;
+            finger.Seen = true;
+            touches[touchCount++] = new Touch(finger.FingerId, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved) { StartPosition = finger.Start };
+        }
+        for (var s = 0; s < fingers.Length; s++)
+        {
+            ref var finger = ref fingers[s];
+            if (!finger.InUse || finger.Seen)
+                continue;
+            touches[touchCount++] = new Touch(finger.FingerId, finger.Position, Vector2.Zero, TouchPhase.Ended) { StartPosition = finger.Start };
+            finger.InUse = false;
+        }
+    }
+
+    private static int FindSlot(int rawId)
+    {
+        for (var s = 0; s < fingers.Length; s++)
+        {
+            if (fingers[s].InUse && fingers[s].RawId == rawId)
+                return s;
+        }
+        return -1;
+    }
+
+    private static int FreeSlot()
+    {
+        for (var s = 0; s < fingers.Length; s++)
+        {
+            if (!fingers[s].InUse)
+                return s;
+        }
+        return -1;
+    }
+
+    private static int LowestFreeFinger()
+    {
+        for (var id = 1; ; id++)
+        {
+            var taken = false;
+            for (var s = 0; s < fingers.Length; s++)
+            {
+                if (fingers[s].InUse && fingers[s].FingerId == id)
+                    taken = true;
+            }
+            if (!taken)
+                return id;
+        }
+    }
+
+    private static int Index(Key key)
+    {
+        var i = (int)key;
+        return i > 0 && i < RawInput.MaxKeys ? i : 0;
+    }
+
+    private struct FingerSlot
+    {
+        public bool InUse;
+        public bool Seen;
+        public int RawId;
+        public int FingerId;
+        public Vector2 Position;
+        public Vector2 Start;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace MergeEpochs.Engine.Runtime;
+
+/// <summary>Per-frame work time and allocated bytes, kept for the last frames and summarised at exit.</summary>
+internal sealed class FrameStats
+{
+    private const int capacity = 1 << 16;
+    private const int warmUpFrames = 10;
+    private readonly double[] milliseconds = new double[capacity];
+    private readonly long[] bytes = new long[capacity];
+    private long frames;
+    private long startTicks;
+    private long startBytes;
+    private long presentStart;
+    private long presentTicks;
+
+    public void BeginFrame()
+    {
+        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        startTicks = Stopwatch.GetTimestamp();
+        presentTicks = 0;
+    }
+
+    /// <summary>Presenting waits for the target frame rate; that wait is not the frame's work.</summary>
+    public void BeginPresent() => presentStart = Stopwatch.GetTimestamp();
+
+    public void EndPresent() => presentTicks += Stopwatch.GetTimestamp() - presentStart;
+
+    public void EndFrame()
+    {
+        var elapsed = (Stopwatch.GetTimestamp() - startTicks - presentTicks) * 1000.0 / Stopwatch.Frequency;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        frames++;
+        if (frames <= warmUpFrames)
+            return;
+        var slot = (int)((frames - warmUpFrames - 1) % capacity);
+        milliseconds[slot] = elapsed;
+        bytes[slot] = allocated;
+    }
+
+    public string Summary()
+    {
+        var count = (int)Math.Min(capacity, Math.Max(0, frames - warmUpFrames));
+        if (count == 0)
+            return "stats: " + frames + " frames, too few to measure (the first " + warmUpFrames + " are warm-up)";
+        var times = milliseconds.AsSpan(0, count).ToArray();
+        var allocations = bytes.AsSpan(0, count).ToArray();
+        Array.Sort(times);
+        Array.Sort(allocations);
+        long total = 0;
+        foreach (var b in allocations)
+            total += b;
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c, $"stats: {frames} frames ({count} measured after {warmUpFrames} warm-up); frame work ms (without the frame-rate wait) p50 {Pick(times, 0.5):F3} p90 {Pick(times, 0.9):F3} p99 {Pick(times, 0.99):F3} max {times[^1]:F3}; allocated bytes/frame median {Pick(allocations, 0.5)} mean {total / (double)count:F1} max {allocations[^1]}");
+    }
+
+    private static T Pick<T>(T[] sorted, double quantile) => sorted[Math.Min(sorted.Length - 1, (int)(quantile * sorted.Length))];
+}

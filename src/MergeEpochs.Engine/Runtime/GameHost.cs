@@ -1,0 +1,141 @@
+using MergeEpochs.Engine.Backends;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Scenario;
+using MergeEpochs.Engine.Storage;
+
+namespace MergeEpochs.Engine.Runtime;
+
+/// <summary>Runs the game: the window (or headless) backend and the frame loop until Quit, the window's close or --frames.</summary>
+public static class GameHost
+{
+    public const int DefaultFrameRate = 60;
+    private static FrameLoop? loop;
+    private static int targetFrameRate = DefaultFrameRate;
+
+    /// <summary>Raised once when the game is about to close, before the window goes: save here.</summary>
+    public static event Action? Quitting;
+
+    public static HostOptions Options => loop?.Options ?? new HostOptions();
+
+    public static bool IsHeadless => loop?.Backend.IsHeadless ?? true;
+
+    public static bool IsRunning => loop is { ShutDown: false };
+
+    /// <summary>True while the window is minimised or has lost focus.</summary>
+    public static bool IsPaused => loop?.IsPaused ?? false;
+
+    /// <summary>Frames per second while the window is visible (10 while minimised).</summary>
+    public static int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Clamp(value, 1, 1000);
+    }
+
+    /// <summary>
+    /// Opens the backend the options ask for, calls onStart on the loop thread, and runs frames until the game quits.
+    /// Returns the process exit code: 0, 1 when a scenario check failed or the window cannot open, 2 for a bad scenario file.
+    /// </summary>
+    public static int Run(HostOptions options, Action onStart)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(onStart);
+        if (IsRunning)
+            throw new InvalidOperationException("The game host is already running.");
+        if (options.DataDir is not null)
+            DataFolder.Override(options.DataDir);
+        Log.OpenFile(DataFolder.Path);
+
+        ScenarioRunner? scenario = null;
+        if (options.ScenarioPath is { } scenarioPath)
+        {
+            try
+            {
+                scenario = new ScenarioRunner(ScenarioScript.Load(scenarioPath));
+            }
+            catch (ScenarioFormatException e)
+            {
+                Log.Error("Bad scenario: " + e.Message);
+                return 2;
+            }
+        }
+
+        IPlatformBackend? backend = options.Headless
+            ? new HeadlessBackend(options.FixedDeltaTime, options.WindowSize)
+            : RaylibBackend.Open(options, TargetFrameRate);
+        if (backend is null)
+            return 1;
+
+        var previousContext = SynchronizationContext.Current;
+        MainThread.Attach();
+        var current = new FrameLoop(backend, options, scenario);
+        loop = current;
+        var exitCode = 0;
+        try
+        {
+            onStart();
+            while (!current.ShouldStop)
+                current.Step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The frame loop stopped");
+            exitCode = 1;
+        }
+        finally
+        {
+            current.Shutdown();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+        if (scenario is { FailedChecks: > 0 })
+        {
+            Log.Error(scenario.FailedChecks + " scenario check(s) failed.");
+            exitCode = 1;
+        }
+        return exitCode;
+    }
+
+    /// <summary>Ends the loop after the current frame; Quitting is raised before the window closes.</summary>
+    public static void Quit()
+    {
+        if (loop is not null)
+            loop.QuitRequested = true;
+    }
+
+    /// <summary>Saves a PNG of this frame once it is drawn (a log line only, in a headless run).</summary>
+    public static void Screenshot(string path)
+    {
+        if (loop is null)
+        {
+            Log.Warning("No screenshot without a running game: " + path);
+            return;
+        }
+        loop.RequestScreenshot(path);
+    }
+
+    internal static FrameLoop? Loop
+    {
+        get => loop;
+        set => loop = value;
+    }
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "A Quitting handler");
+        }
+    }
+
+    internal static void ResetState()
+    {
+        loop = null;
+        Quitting = null;
+        targetFrameRate = DefaultFrameRate;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Runtime;
+
+namespace MergeEpochs.Engine.Scenario;
+
+/// <summary>
+/// Plays a scenario at the start of every frame, before input is read, through the InputSimulator. An input command
+/// holds the script until all its events were applied; a wait holds it for its frames or seconds.
+/// </summary>
+internal sealed class ScenarioRunner(ScenarioScript script)
+{
+    private int next;
+    private long resumeFrame;
+    private double resumeTime;
+    private bool waitingForInput;
+
+    public int FailedChecks { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    public void Step()
+    {
+        if (Finished)
+            return;
+        if (Time.FrameCount < resumeFrame || Time.UnscaledTime + 1e-5 < resumeTime)
+            return;
+        if (waitingForInput)
+        {
+            if (InputSimulator.PendingCount > 0)
+                return;
+            waitingForInput = false;
+        }
+        var commands = script.Commands;
+        while (next < commands.Count)
+        {
+            var command = commands[next++];
+            if (!Run(command))
+                return;
+            if (Finished)
+                return;
+        }
+        Finished = true;
+        Log.Info("Scenario finished" + (FailedChecks > 0 ? " with " + FailedChecks + " failed checks" : "") + "; quitting.");
+        GameHost.Quit();
+    }
+
+    /// <summary>Runs one command; false when the script must wait before the next one.</summary>
+    private bool Run(ScenarioCommand command)
+    {
+        var n = command.Numbers;
+        switch (command.Verb)
+        {
+            case ScenarioVerb.WaitFrames:
+                resumeFrame = Time.FrameCount + (long)n[0];
+                return false;
+            case ScenarioVerb.WaitSeconds:
+                resumeTime = Time.UnscaledTime + n[0];
+                return false;
+            case ScenarioVerb.Press:
+                InputSimulator.Press(Screen(n[0], n[1]));
+                return HoldForInput();
+            case ScenarioVerb.Move:
+                InputSimulator.Move(Screen(n[0], n[1]));
+                return HoldForInput();
+            case ScenarioVerb.Release:
+                InputSimulator.Release(Screen(n[0], n[1]));
+                return HoldForInput();
+            case ScenarioVerb.Click:
+                InputSimulator.Click(Screen(n[0], n[1]));
+                return HoldForInput();
+            case ScenarioVerb.Drag:
+                var from = new Vector2(n[0], n[1]);
+                var to = new Vector2(n[2], n[3]);
+                var frames = (int)n[4];
+                InputSimulator.Press(CanvasSpace.CanvasToScreen(from));
+                for (var k = 1; k <= frames; k++)
+                    InputSimulator.Move(CanvasSpace.CanvasToScreen(Vector2.Lerp(from, to, k / (float)frames)));
+                InputSimulator.Release(CanvasSpace.CanvasToScreen(to));
+                return HoldForInput();
+            case ScenarioVerb.Key:
+                InputSimulator.KeyDown(command.Key);
+                InputSimulator.KeyUp(command.Key);
+                return HoldForInput();
+            case ScenarioVerb.Screenshot:
+                GameHost.Screenshot(command.Text);
+                resumeFrame = Time.FrameCount + 1;
+                return false;
+            case ScenarioVerb.Check:
+                RunCheck(command);
+                return true;
+            case ScenarioVerb.Quit:
+                Finished = true;
+                Log.Info("Scenario quits at line " + command.Line + (FailedChecks > 0 ? " with " + FailedChecks + " failed checks" : "") + ".");
+                GameHost.Quit();
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private bool HoldForInput()
+    {
+        waitingForInput = true;
+        return false;
+    }
+
+    private void RunCheck(ScenarioCommand command)
+    {
+        var text = command.Text;
+        var space = text.IndexOf(' ');
+        var kind = space < 0 ? text : text[..space];
+        var arguments = space < 0 ? "" : text[(space + 1)..].Trim();
+        var check = ScenarioChecks.Find(kind);
+        bool? result;
+        string? reason = null;
+        if (check is null)
+        {
+            result = null;
+            reason = "no check of kind '" + kind + "' is registered";
+        }
+        else
+        {
+            try
+            {
+                result = check(arguments);
+                if (result is null)
+                    reason = "the check could not tell";
+            }
+            catch (Exception e)
+            {
+                result = null;
+                reason = e.GetType().Name + ": " + e.Message;
+            }
+        }
+        if (result == true)
+        {
+            Log.Info("scenario check passed: line " + command.Line + ": check " + text);
+            return;
+        }
+        FailedChecks++;
+        Log.Error("scenario check failed: line " + command.Line + ": check " + text + (reason is null ? "" : " (" + reason + ")"));
+    }
+
+    private static Vector2 Screen(float x, float y) => CanvasSpace.CanvasToScreen(new Vector2(x, y));
+}

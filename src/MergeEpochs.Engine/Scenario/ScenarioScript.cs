@@ -1,0 +1,136 @@
+using System.Globalization;
+using MergeEpochs.Engine.Input;
+
+namespace MergeEpochs.Engine.Scenario;
+
+/// <summary>A parsed scenario file (the format is described in docs/scenario.md).</summary>
+public sealed class ScenarioScript
+{
+    public const int DefaultDragFrames = 10;
+
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
+
+    public IReadOnlyList<ScenarioCommand> Commands { get; }
+
+    public static ScenarioScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioFormatException("cannot read the scenario " + path + ": " + e.Message);
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses the whole text; the first bad line throws with "name:line: what is wrong".</summary>
+    public static ScenarioScript Parse(string text, string name = "scenario")
+    {
+        var commands = new List<ScenarioCommand>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            var lineNumber = i + 1;
+            try
+            {
+                commands.Add(ParseLine(line, lineNumber));
+            }
+            catch (ScenarioFormatException e)
+            {
+                throw new ScenarioFormatException(name + ":" + lineNumber + ": " + e.Message + " in '" + line + "'");
+            }
+        }
+        return new ScenarioScript(commands);
+    }
+
+    private static ScenarioCommand ParseLine(string line, int lineNumber)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                Expect(words, 3, 3, "wait N frames | wait S s");
+                var unit = words[2].ToLowerInvariant();
+                if (unit is "frames" or "frame")
+                    return new ScenarioCommand(lineNumber, ScenarioVerb.WaitFrames, [WholeNumber(words[1])], "");
+                if (unit is "s" or "sec" or "seconds")
+                    return new ScenarioCommand(lineNumber, ScenarioVerb.WaitSeconds, [Seconds(words[1])], "");
+                throw new ScenarioFormatException("unknown unit '" + words[2] + "' (use frames or s)");
+            case "press":
+            case "move":
+            case "release":
+            case "click":
+                Expect(words, 3, 3, verb + " X Y");
+                var kind = verb switch
+                {
+                    "press" => ScenarioVerb.Press,
+                    "move" => ScenarioVerb.Move,
+                    "release" => ScenarioVerb.Release,
+                    _ => ScenarioVerb.Click,
+                };
+                return new ScenarioCommand(lineNumber, kind, [Coordinate(words[1]), Coordinate(words[2])], "");
+            case "drag":
+                Expect(words, 5, 6, "drag X1 Y1 X2 Y2 [FRAMES]");
+                var frames = words.Length == 6 ? WholeNumber(words[5]) : DefaultDragFrames;
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Drag,
+                    [Coordinate(words[1]), Coordinate(words[2]), Coordinate(words[3]), Coordinate(words[4]), frames], "");
+            case "key":
+                Expect(words, 2, 2, "key NAME");
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Key, [], words[1], KeyByName(words[1]));
+            case "screenshot":
+                Expect(words, 2, int.MaxValue, "screenshot PATH");
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Screenshot, [], line[words[0].Length..].Trim());
+            case "check":
+                Expect(words, 2, int.MaxValue, "check KIND ARGS...");
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Check, [], line[words[0].Length..].Trim());
+            case "quit":
+                Expect(words, 1, 1, "quit");
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Quit, [], "");
+            default:
+                throw new ScenarioFormatException("unknown command '" + words[0] + "'");
+        }
+    }
+
+    private static void Expect(string[] words, int min, int max, string usage)
+    {
+        if (words.Length < min || words.Length > max)
+            throw new ScenarioFormatException("expected '" + usage + "'");
+    }
+
+    private static float WholeNumber(string word)
+    {
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
+            throw new ScenarioFormatException("bad number '" + word + "' (expected a whole number above 0)");
+        return value;
+    }
+
+    private static float Seconds(string word)
+    {
+        if (!float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || !(value >= 0) || float.IsInfinity(value))
+            throw new ScenarioFormatException("bad number '" + word + "' (expected seconds, e.g. 1.5)");
+        return value;
+    }
+
+    private static float Coordinate(string word)
+    {
+        if (!float.TryParse(word, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw new ScenarioFormatException("bad number '" + word + "' (expected a canvas coordinate)");
+        return value;
+    }
+
+    private static Key KeyByName(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+            return Key.Digit0 + (name[0] - '0');
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !char.IsAsciiDigit(name[0]))
+            return key;
+        throw new ScenarioFormatException("unknown key '" + name + "'");
+    }
+}

@@ -1,0 +1,16 @@
+namespace MergeEpochs.Engine.Scenario;
+
+public enum ScenarioVerb
+{
+    WaitFrames,
+    WaitSeconds,
+    Press,
+    Move,
+    Release,
+    Click,
+    Drag,
+    Key,
+    Screenshot,
+    Check,
+    Quit,
+}
