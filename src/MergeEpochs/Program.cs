@@ -1,6 +1,5 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 
 namespace MergeEpochs;
@@ -18,16 +17,13 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        var options = parsed.Options!;
-        if (options.ShowHelp)
+        if (parsed.HelpRequested)
         {
-            Console.WriteLine(HostOptions.HelpText("merge-epochs", "  --ads=ok|fail|none    how the house adverts behave (for trying every path)"));
+            Console.WriteLine(parsed.HelpText);
             return 0;
         }
-        if (options.DataDir is not null)
-            DataFolder.Override(options.DataDir);
-        Log.OpenFile(DataFolder.Path);
-        Log.Info("Merge Epochs starting; data folder " + DataFolder.Path);
+        var options = parsed.Options!;
+        Log.Info("Merge Epochs starting");
         GameScenes.RegisterAll();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }

@@ -56,14 +56,14 @@ public sealed class Core : Component
     /// <summary>A boot step that failed stops the boot; the reason is kept for the window and the log.</summary>
     public static string? BootError { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         InitFirst();
         Localizator = CreateInstance<Localization>();
         Localizator.Init();
     }
 
-    protected internal override void Start() => _ = BootAsync();
+    protected override void Start() => _ = BootAsync();
 
     public static T CreateInstance<T>() where T : Component, new()
     {
@@ -259,7 +259,7 @@ public sealed class Core : Component
         if (UI?.loader is { } loader)
             loader.ShowError(BootError);
         else
-            GameHost.Quit(2);
+            GameHost.Quit();
     }
 
     private static IEnumerator WaitRoutine(float seconds, Action action)

@@ -12,13 +12,13 @@ public sealed class GlobalEvents : Component
     public static event Action<float>? onLateUpdateDelta;
     public static event Action? onFixedUpdate;
 
-    protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
-    protected internal override void Update() => RaiseUpdate(Time.DeltaTime);
+    protected override void Update() => RaiseUpdate(Time.DeltaTime);
 
-    protected internal override void LateUpdate() => RaiseLateUpdate(Time.DeltaTime);
+    protected override void LateUpdate() => RaiseLateUpdate(Time.DeltaTime);
 
-    protected internal override void FixedUpdate() => onFixedUpdate?.Invoke();
+    protected override void FixedUpdate() => onFixedUpdate?.Invoke();
 
     internal static void RaiseUpdate(float deltaTime)
     {

@@ -10,7 +10,7 @@ public sealed class PoolController : Component
     public readonly List<GameObject> instanses = [];
     public readonly List<bool> isFree = [];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GameObject.Parent is null)
             GameObject.DontDestroyOnLoad(GameObject);

@@ -9,7 +9,7 @@ namespace MergeEpochs.Foundation;
 /// <summary>Wipes the player's state and starts play again; lives in the scene "ResetScene".</summary>
 public sealed class ResetProcess : Component
 {
-    protected internal override void Start() => StartCoroutine(ResetRoutine());
+    protected override void Start() => StartCoroutine(ResetRoutine());
 
     private static IEnumerator ResetRoutine()
     {
