@@ -1,6 +1,7 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using MergeEpochs.Translation;
 
 namespace MergeEpochs;
 
@@ -23,8 +24,14 @@ public static class Program
             return 0;
         }
         var options = parsed.Options!;
+        if (options.Language is { } language && !Localization.SetLocaleOverride(language))
+        {
+            Console.Error.WriteLine("merge-epochs: unknown language '" + language + "' (use ru, en, es-eu, es-la, pt-eu, pt-br, fr, de, ja, ko, zh-s, zh-t, tr or th)");
+            return 2;
+        }
         Log.Info("Merge Epochs starting");
         GameScenes.RegisterAll();
+        BootScenarioChecks.Register();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }

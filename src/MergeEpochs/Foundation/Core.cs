@@ -59,7 +59,8 @@ public sealed class Core : Component
     protected override void Awake()
     {
         InitFirst();
-        Localizator = CreateInstance<Localization>();
+        // Texts come first, so that everything shown afterwards is translated.
+        Localizator = new Localization();
         Localizator.Init();
     }
 
@@ -139,6 +140,11 @@ public sealed class Core : Component
 
     private void InitFirst()
     {
+        // A new Core is a new run: nothing of an earlier one (in the same process, as in tests) carries over.
+        ConnectionCompleted = false;
+        Initialized = false;
+        BootError = null;
+        pools = null;
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         Loader = CreateInstance<ScenesLoader>();
@@ -212,9 +218,10 @@ public sealed class Core : Component
     private void InitPreload()
     {
         GameData = new GameData();
+        // Loading the settings asset also prepares its creature icons.
         GameSettings = GameSettings.Load();
-        GameSettings.creaturesIcons.Init();
         LocalSettings = new LocalSettings();
+        Player.OnChanged -= SaveOnChange;
         Player.OnChanged += SaveOnChange;
         GameData.Init();
         Auth = CreateInstance<AuthManager>();
@@ -230,6 +237,7 @@ public sealed class Core : Component
         Timers.Init();
         Boosters.Init();
         Auth.LoadLocal();
+        GlobalEvents.onUpdateDelta -= OnUpdateDelta;
         GlobalEvents.onUpdateDelta += OnUpdateDelta;
     }
 
@@ -241,6 +249,7 @@ public sealed class Core : Component
         UI?.moneyBox?.Check();
         UI?.dailyReward?.Check();
         Auth?.TrySaveLocal();
+        Log.Info("The game is ready");
         GameReady?.Invoke();
     }
 

@@ -12,8 +12,6 @@ public sealed class GlobalEvents : Component
     public static event Action<float>? onLateUpdateDelta;
     public static event Action? onFixedUpdate;
 
-    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
-
     protected override void Update() => RaiseUpdate(Time.DeltaTime);
 
     protected override void LateUpdate() => RaiseLateUpdate(Time.DeltaTime);

@@ -15,6 +15,8 @@ public class UICore : Component
 
     public UIState state { get; private set; }
 
+    public virtual bool IsLoading => state == UIState.Loading;
+
     public void PreInit() => GameObject.DontDestroyOnLoad(GameObject);
 
     public void Init() { }
@@ -24,4 +26,15 @@ public class UICore : Component
         state = newState;
         onStateChanged?.Invoke(newState);
     }
+
+    public virtual void CheckMoneyBox() => moneyBox?.Check();
+
+    // Filled in by its own feature: the new-creature window announces a creature discovered on a planet.
+    public virtual void ShowNewCreature(int creatureId) { }
+
+    // Filled in by its own feature: the new-creature window announces this epoch after it closes.
+    public virtual void SetNewEpochId(int epochId) { }
+
+    // Filled in by its own feature: the new-creature window offers the social reward when it next closes.
+    public virtual void RequestSocialsPopup() { }
 }
