@@ -21,6 +21,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
+    public bool HasFixedFrameTime => fixedFrameSeconds is not null;
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     public bool IsMinimized => open && Raylib.IsWindowMinimized();
@@ -34,6 +36,13 @@ internal sealed class RaylibBackend : IPlatformBackend
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (540, 960);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some drivers offer no multisampled surface; a plain one is better than none.
+            Log.Warning("No window with 4x MSAA; trying without.");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open a window (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + "); try --headless.");
