@@ -249,7 +249,8 @@ public sealed class Core : Component
         UI?.moneyBox?.Check();
         UI?.dailyReward?.Check();
         Auth?.TrySaveLocal();
-        Log.Info("The game is ready");
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info("The game is ready, " + ((int)sinceStart.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms after the start");
         GameReady?.Invoke();
     }
 
