@@ -21,6 +21,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
+    public bool HasFixedFrameTime => fixedFrameSeconds is not null;
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     public bool IsMinimized => open && Raylib.IsWindowMinimized();
@@ -98,6 +100,8 @@ internal sealed class RaylibBackend : IPlatformBackend
             Log.Error("Cannot create the folder for the screenshot " + path + ": " + e.Message);
             return false;
         }
+        // Queued draws sit in the batch until the frame ends; flush them so the capture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -62,6 +62,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
     {
         if (!texture.HasGpu)
             return;
+        // Quads already batched may still sample this texture; draw them before it goes.
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(texture.Gpu);
         texture.HasGpu = false;
         Texture.UntrackUpload(texture);
