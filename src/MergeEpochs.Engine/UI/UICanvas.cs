@@ -91,8 +91,12 @@ public class UICanvas : UIElement, IScreenLayer
             return;
         SyncScreenMapping();
         EnsureLayout();
+        UIPaint.Bounds = VisibleBounds;
         DrawTree(1f, true);
     }
+
+    /// <summary>The window (or the override rectangle in tests and tools).</summary>
+    internal static RectF VisibleBounds => screenRectOverride ?? new RectF(0, 0, CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight);
 
     internal void SyncScreenMapping()
     {
