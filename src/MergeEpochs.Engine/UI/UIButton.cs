@@ -110,6 +110,9 @@ public class UIButton : UIPanel
         }
     }
 
+    protected override Color CurrentLip =>
+        interactable && IsInteractableInHierarchy ? LipColor : Color.Lerp(DisabledFill, Color.Black, 0.18f);
+
     protected override Vector2 EffectiveScale => base.EffectiveScale * feedbackScale;
 
     protected internal override void OnPointerDown(in UIPointerEvent e)
