@@ -227,6 +227,20 @@ public static class UIInputRouter
 
     internal static void MarkRootsDirty() => rootsDirty = true;
 
+    internal static UIElement? FindInRoots(string name)
+    {
+        foreach (var root in SortedRoots())
+        {
+            if (root is not UICanvas)
+                continue;
+            if (root.Name == name)
+                return root;
+            if (root.Find(name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>A host restart empties the render queue; canvases that still count as open go back into it.</summary>
     internal static void KeepCanvasesRegistered()
     {
