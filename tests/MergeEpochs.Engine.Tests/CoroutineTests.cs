@@ -44,6 +44,18 @@ public sealed class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void LongFixedFramesAreTakenWhole()
+    {
+        using var fast = HeadlessHost.Start(fixedDeltaTime: 2f);
+        var owner = new GameObject("owner").AddComponent<Host>();
+        owner.StartCoroutine(Wait(new WaitSeconds(3), "three-seconds"));
+        fast.RunFrames(2);
+        Assert.Equal(2f, Time.DeltaTime);
+        Assert.Equal(4f, Time.GameTime);
+        Assert.Equal(["three-seconds@2"], log);
+    }
+
+    [Fact]
     public void NestedRoutinesAndAwaitedCoroutinesRunInOrder()
     {
         var inner = component.StartCoroutine(Wait(new WaitFrames(2), "inner"));
@@ -156,7 +168,31 @@ public sealed class CoroutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void CoroutineStartedInAwakeRuns()
+    {
+        var early = new GameObject("early").AddComponent<StartsInAwake>();
+        host.RunFrames(2);
+        Assert.Equal(2, early.Ticks);
+    }
+
     private sealed class Host : Component
     {
+    }
+
+    private sealed class StartsInAwake : Component
+    {
+        public int Ticks { get; private set; }
+
+        protected internal override void Awake() => StartCoroutine(Count());
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
     }
 }

@@ -1,16 +1,19 @@
 using System.Numerics;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Runtime;
 
 namespace MergeEpochs.Engine.Text;
 
 public static partial class TextRenderer
 {
-    // A few sizes stay baked (titles, body, small print at the current scale, and the sizes of a resize in progress).
-    private const int AtlasLimit = 8;
+    // A few sizes per language stay baked (titles, body, small print at the current scale, a resize in progress).
+    private const int AtlasLimitPerLocale = 6;
+    private const int AtlasLimit = 24;
     private const int MaxPixelSize = 160;
 
     private static readonly List<GlyphAtlas> atlases = new();
+    private static readonly List<(GlyphAtlas Atlas, long Frame)> retired = new();
     private static readonly Dictionary<FontFace, List<uint>> pending = new();
     private static long drawStamp;
 
@@ -70,6 +73,8 @@ public static partial class TextRenderer
     private static GlyphAtlas Ready(TextLayout layout, int pixelSize)
     {
         drawStamp++;
+        if (retired.Count > 0)
+            ReleaseRetired();
         if (layout.CheckedAtlas is { } known && known.PixelSize == pixelSize && atlases.Contains(known))
         {
             known.LastUse = drawStamp;
@@ -79,8 +84,7 @@ public static partial class TextRenderer
         if (!BakeMissing(layout, atlas))
         {
             Log.WarningOnce("text:atlas-full:" + layout.Locale + pixelSize, "Text: the glyph atlas of " + layout.Locale + " at " + pixelSize + " px is full; it starts again");
-            atlases.Remove(atlas);
-            atlas.Release();
+            Retire(atlas);
             atlas = AtlasFor(layout.Locale, pixelSize);
             BakeMissing(layout, atlas);
         }
@@ -122,28 +126,50 @@ public static partial class TextRenderer
             if (atlas.PixelSize == pixelSize && atlas.Locale == locale)
                 return atlas;
         }
-        if (atlases.Count >= AtlasLimit)
+        var ofLocale = 0;
+        foreach (var atlas in atlases)
         {
-            var oldest = atlases[0];
-            foreach (var atlas in atlases)
-            {
-                if (atlas.LastUse < oldest.LastUse)
-                    oldest = atlas;
-            }
-            atlases.Remove(oldest);
-            oldest.Release();
+            if (atlas.Locale == locale)
+                ofLocale++;
         }
+        if (ofLocale >= AtlasLimitPerLocale)
+            Retire(Oldest(locale));
+        else if (atlases.Count >= AtlasLimit)
+            Retire(Oldest(null));
         var created = new GlyphAtlas(locale, pixelSize);
         atlases.Add(created);
         AtlasBakes++;
         return created;
     }
 
-    private static void ClearAtlases()
+    private static GlyphAtlas Oldest(string? locale)
     {
+        GlyphAtlas? oldest = null;
         foreach (var atlas in atlases)
-            atlas.Release();
-        atlases.Clear();
+        {
+            if ((locale is null || atlas.Locale == locale) && (oldest is null || atlas.LastUse < oldest.LastUse))
+                oldest = atlas;
+        }
+        return oldest ?? atlases[0];
+    }
+
+    // Quads already queued this frame may still sample a dropped atlas, so its GPU copy goes a frame later.
+    private static void Retire(GlyphAtlas atlas)
+    {
+        atlases.Remove(atlas);
+        retired.Add((atlas, Time.FrameCount));
+    }
+
+    private static void ReleaseRetired()
+    {
+        for (var i = retired.Count - 1; i >= 0; i--)
+        {
+            if (retired[i].Frame < Time.FrameCount)
+            {
+                retired[i].Atlas.Release();
+                retired.RemoveAt(i);
+            }
+        }
     }
 
     private static Vector2 Round(Vector2 offset) => new(MathF.Round(offset.X), MathF.Round(offset.Y));

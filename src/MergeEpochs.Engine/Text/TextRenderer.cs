@@ -20,7 +20,8 @@ public static partial class TextRenderer
     /// <summary>The locale code of the fonts in use ("en" until <see cref="SetLanguage"/>).</summary>
     public static string Locale { get; private set; } = FontSet.DefaultLocale;
 
-    /// <summary>Switches to the language's font chains; the fonts load on the first measure, glyphs bake on the first draw.</summary>
+    /// <summary>Switches to the language's font chains; the fonts load on the first measure, glyphs bake on the first draw.
+    /// Layouts measured before stay drawable in their own language.</summary>
     public static void SetLanguage(string localeCode)
     {
         if (localeCode == Locale && chains[0] is not null)
@@ -28,9 +29,9 @@ public static partial class TextRenderer
         Locale = localeCode;
         chains[0] = null;
         chains[1] = null;
+        // The atlases stay: they belong to their language and are dropped by age when too many are kept.
         shaped.Clear();
         layouts.Clear();
-        ClearAtlases();
     }
 
     /// <summary>Lays the text out at the style's size, broken into lines no wider than maxWidth (infinite: one line per line feed).</summary>

@@ -1,0 +1,15 @@
+namespace MergeEpochs.Data;
+
+public sealed class LinksSettings
+{
+    public string vk = "";
+    public string fb = "";
+    public string line = "";
+    public string naver = "";
+    public string instagram = "";
+    public string crossPromoIOS = "";
+    public string crossPromoAndroid = "";
+
+    /// <summary>The cross-promotion address this build opens.</summary>
+    public string CrossPromo => crossPromoAndroid;
+}

@@ -1,0 +1,7 @@
+namespace MergeEpochs.Data;
+
+public enum MoneyType
+{
+    Soft = 0,
+    Hard = 1,
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using MergeEpochs.Numbers;
+
+namespace MergeEpochs.Tests.Numbers;
+
+/// <summary>Random values of up to 80 digits, both signs, checked against the framework's integer.</summary>
+public class BigIntPropertyTests
+{
+    private const int Cases = 3000;
+
+    [Fact]
+    public void ArithmeticAgreesWithBigInteger()
+    {
+        var random = new Random(20261223);
+        for (var i = 0; i < Cases; i++)
+        {
+            var (a, ra) = RandomValue(random);
+            var (b, rb) = RandomValue(random);
+            var context = $"{ra} and {rb}";
+            Assert.True(Same(ra + rb, a + b), context);
+            Assert.True(Same(ra - rb, a - b), context);
+            Assert.True(Same(ra * rb, a * b), context);
+            Assert.Equal(ra.CompareTo(rb), a.CompareTo(b));
+            Assert.Equal(ra == rb, a == b);
+            if (!rb.IsZero)
+            {
+                var q = BigInteger.DivRem(ra, rb, out var r);
+                Assert.True(Same(q, a / b), context);
+                Assert.True(Same(r, a % b), context);
+                var floor = r.IsZero || ra.Sign == rb.Sign ? q : q - 1;
+                Assert.True(Same(floor, BigInt.DivideFloor(a, b)), context);
+            }
+        }
+    }
+
+    [Fact]
+    public void TextRoundTripsAndHashFollowsValue()
+    {
+        var random = new Random(7);
+        for (var i = 0; i < Cases; i++)
+        {
+            var (a, ra) = RandomValue(random);
+            var text = ra.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal(text, a.ToString());
+            var padded = (ra.Sign < 0 ? "-000" + text[1..] : "00" + text) + "  ";
+            Assert.Equal(a, BigInt.Parse(padded));
+            Assert.Equal(a.GetHashCode(), BigInt.Parse(padded).GetHashCode());
+        }
+    }
+
+    private static bool Same(BigInteger expected, BigInt actual) =>
+        expected.ToString(CultureInfo.InvariantCulture) == actual.ToString();
+
+    private static (BigInt Value, BigInteger Reference) RandomValue(Random random)
+    {
+        var length = random.Next(0, 81);
+        var chars = new char[length];
+        for (var i = 0; i < length; i++)
+        {
+            chars[i] = (char)('0' + random.Next(10));
+        }
+        // Runs of nines and zeros make carries and borrows cross many digits.
+        if (length > 2 && random.Next(4) == 0)
+        {
+            Array.Fill(chars, random.Next(2) == 0 ? '9' : '0', 1, length - 1);
+        }
+        var text = (random.Next(2) == 0 ? "-" : "") + (length == 0 ? "0" : new string(chars));
+        return (BigInt.Parse(text), BigInteger.Parse(text, CultureInfo.InvariantCulture));
+    }
+}
