@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace MergeEpochs.Engine.Audio;
 
 /// <summary>
-/// A sound file under Resources/, by path without extension (".ogg" is tried before ".wav"). Clips up to
+/// A sound file under Resources/, by path without extension (".ogg" is tried before ".wav") or with one of those. Clips up to
 /// <see cref="StreamAfterSeconds"/> are decoded once into memory; longer ones (music) stream from their file bytes,
 /// which stay pinned while the clip is loaded. Without a device a clip has its name and length but no sound.
 /// </summary>
@@ -67,7 +67,11 @@ public sealed class AudioClip
     {
         if (cache.TryGetValue(resourcePath, out var cached))
             return cached;
-        var path = Resources.Find(resourcePath, extensions);
+        // A path that names its extension gets exactly that file.
+        var named = Path.GetExtension(resourcePath).ToLowerInvariant();
+        var path = extensions.Contains(named)
+            ? Resources.Find(resourcePath[..^named.Length], [named])
+            : Resources.Find(resourcePath, extensions);
         if (path is null)
         {
             Log.WarningOnce("audio:" + resourcePath, "Missing sound \"" + resourcePath + "\" (no .ogg or .wav under " + Resources.Root + ")");

@@ -124,6 +124,8 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
+        // A pause asked for while disabled outlives the next enable.
+        pausedByDisable = false;
         if (!playing || paused)
             return;
         silentPlayedBeforePause = SilentElapsed();
@@ -137,10 +139,13 @@ public sealed class AudioSource : Component
     {
         if (!playing || !paused)
             return;
+        if (!IsLive)
+        {
+            pausedByDisable = true;
+            return;
+        }
         paused = false;
         silentStartedAt = Time.UnscaledTime - silentPlayedBeforePause;
-        if (!IsLive)
-            return;
         voice?.Resume();
         stream?.Resume();
     }
@@ -179,6 +184,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable()
     {
+        RefreshEnded();
         if (playing && !paused)
         {
             Pause();

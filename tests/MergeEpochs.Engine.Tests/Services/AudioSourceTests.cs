@@ -104,6 +104,23 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void PauseAndUnPauseWhileDisabledAreKeptForTheEnable()
+    {
+        source.Clip = theme;
+        source.Play();
+        source.Enabled = false;
+        source.Pause();
+        source.Enabled = true;
+        Assert.False(source.IsPlaying);
+
+        source.Enabled = false;
+        source.UnPause();
+        Assert.False(source.IsPlaying);
+        source.Enabled = true;
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void EveryCallIsHarmlessWithoutADevice()
     {
         Assert.False(AudioDevice.IsReady);

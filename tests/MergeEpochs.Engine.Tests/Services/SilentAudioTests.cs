@@ -48,6 +48,10 @@ public sealed class SilentAudioTests : IDisposable
         Assert.Equal(95f, theme.Length, 2);
         Assert.True(theme.IsStream);
         Assert.Same(click, AudioClip.Load("Sounds/click"));
+        var themeWav = AudioClip.Load("Sounds/theme.wav");
+        Assert.Equal(".wav", themeWav?.Extension);
+        Assert.Equal(1f, themeWav!.Length, 3);
+        themeWav.Unload();
     }
 
     [Theory]
