@@ -105,8 +105,13 @@ public static partial class TextRenderer
         var baseline = ((lineHeight - ((chain.Ascent + chain.Descent) * size)) / 2f) + (chain.Ascent * size);
 
         var width = 0f;
-        foreach (var (start, end) in lineBuffer)
-            width = MathF.Max(width, (shape.PenAt[end] - shape.PenAt[start]) * size);
+        var lineWidths = new float[lineBuffer.Count];
+        for (var line = 0; line < lineBuffer.Count; line++)
+        {
+            var (start, end) = lineBuffer[line];
+            lineWidths[line] = (shape.PenAt[end] - shape.PenAt[start]) * size;
+            width = MathF.Max(width, lineWidths[line]);
+        }
         var box = float.IsFinite(maxWidth) ? maxWidth : width;
 
         glyphBuffer.Clear();
@@ -115,7 +120,7 @@ public static partial class TextRenderer
         for (var line = 0; line < lineBuffer.Count; line++)
         {
             var (start, end) = lineBuffer[line];
-            var lineWidth = (shape.PenAt[end] - shape.PenAt[start]) * size;
+            var lineWidth = lineWidths[line];
             var x0 = style.Alignment switch
             {
                 TextAlignment.Center => (box - lineWidth) / 2f,
@@ -133,7 +138,7 @@ public static partial class TextRenderer
             }
         }
         return new TextLayout(text, style, size, maxWidth, chain, glyphBuffer.ToArray(), width,
-            lineBuffer.Count * lineHeight, lineBuffer.ToArray(), lineHeight, cutWord, shape.MissingGlyphs);
+            lineBuffer.Count * lineHeight, lineBuffer.ToArray(), lineWidths, lineHeight, cutWord, shape.MissingGlyphs);
     }
 
     private readonly record struct LayoutKey(string Text, TextStyle Style, float Size, float MaxWidth);

@@ -1,3 +1,5 @@
+using MergeEpochs.Engine.Diagnostics;
+
 namespace MergeEpochs.Engine.UI;
 
 /// <summary>
@@ -31,7 +33,14 @@ public sealed class UIAnimator
         if (clip is null)
         {
             Stop();
-            onComplete?.Invoke();
+            try
+            {
+                onComplete?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "After the missing clip " + name + " on " + target.Name);
+            }
             return false;
         }
         Play(clip, onComplete);
@@ -88,6 +97,13 @@ public sealed class UIAnimator
         current = null;
         onComplete = null;
         clip.Apply(target, clip.Duration);
-        callback?.Invoke();
+        try
+        {
+            callback?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "After the clip " + clip.Name + " on " + target.Name);
+        }
     }
 }

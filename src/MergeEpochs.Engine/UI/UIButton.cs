@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 
 namespace MergeEpochs.Engine.UI;
@@ -64,9 +65,23 @@ public class UIButton : UIPanel
     {
         if (!interactable || !IsInteractableInHierarchy || !ActiveInHierarchy)
             return;
-        AnyClicked?.Invoke(this);
-        OnClick?.Invoke();
+        try
+        {
+            AnyClicked?.Invoke(this);
+            OnClick?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // A broken handler must not stop the rest of the UI's frame.
+            Log.Exception(e, "Click on the button " + Name);
+        }
     }
+
+    /// <summary>How opaque the button's icon and label are while it is not interactable.</summary>
+    public float DisabledContentAlpha { get; set; } = 0.55f;
+
+    private protected override void DrawChildren(float alpha) =>
+        base.DrawChildren(interactable && IsInteractableInHierarchy ? alpha : alpha * DisabledContentAlpha);
 
     protected internal override bool HandlesPointer => interactable;
 
@@ -94,6 +109,9 @@ public class UIButton : UIPanel
             return Fill;
         }
     }
+
+    protected override Color CurrentLip =>
+        interactable && IsInteractableInHierarchy ? LipColor : Color.Lerp(DisabledFill, Color.Black, 0.18f);
 
     protected override Vector2 EffectiveScale => base.EffectiveScale * feedbackScale;
 

@@ -65,6 +65,25 @@ public class UICanvas : UIElement, IScreenLayer
     /// <summary>Routes this frame's input and steps every canvas (animations, scrolling, particles).</summary>
     public static void UpdateAll(float unscaledDeltaTime) => UIInputRouter.Update(unscaledDeltaTime);
 
+    /// <summary>The first element with this name in the open canvases, topmost canvas first.</summary>
+    public static UIElement? FindElement(string name) => UIInputRouter.FindInRoots(name);
+
+    /// <summary>
+    /// Answers scenario checks "ui NAME showing" and "ui NAME hidden": showing means active in an open canvas and not
+    /// fully transparent. Null (cannot tell) for an unknown element or a malformed check.
+    /// </summary>
+    public static bool? CheckShowing(string arguments)
+    {
+        var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden"))
+            return null;
+        var element = FindElement(parts[0]);
+        if (element is null)
+            return null;
+        var showing = element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+        return showing == (parts[1] == "showing");
+    }
+
     /// <summary>Takes this canvas off the screen and out of input routing.</summary>
     public void Close()
     {
@@ -91,8 +110,12 @@ public class UICanvas : UIElement, IScreenLayer
             return;
         SyncScreenMapping();
         EnsureLayout();
+        UIPaint.Bounds = VisibleBounds;
         DrawTree(1f, true);
     }
+
+    /// <summary>The window (or the override rectangle in tests and tools).</summary>
+    internal static RectF VisibleBounds => screenRectOverride ?? new RectF(0, 0, CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight);
 
     internal void SyncScreenMapping()
     {

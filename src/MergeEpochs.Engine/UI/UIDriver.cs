@@ -26,6 +26,8 @@ internal sealed class UIDriver : Component
         GameObject.DontDestroyOnLoad(host);
         instance = host.AddComponent<UIDriver>();
         createdFrame = frame;
+        if (!ScenarioChecks.IsRegistered("ui"))
+            ScenarioChecks.Register("ui", UICanvas.CheckShowing);
     }
 
     /// <summary>Forgets the driver so the next canvas or frame makes a new one.</summary>

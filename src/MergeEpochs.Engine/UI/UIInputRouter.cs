@@ -82,16 +82,20 @@ public static class UIInputRouter
         var hit = HitTest(screen);
         if (hit is null)
             return;
+        var handler = FindHandler(hit);
+        // A control already held by another finger ignores the second one (the press still stops at the UI).
+        if (handler is not null && IsHeld(handler))
+            handler = null;
         p = new PointerState
         {
             Active = true,
             FingerId = fingerId,
             PressScreen = screen,
             LastScreen = screen,
-            Handler = FindHandler(hit),
-            ScrollView = hit as UIScrollView ?? hit.FindInParents<UIScrollView>(),
+            Handler = handler,
+            Target = hit,
         };
-        p.Handler?.OnPointerDown(new UIPointerEvent(fingerId, screen, screen, Vector2.Zero, 0));
+        handler?.OnPointerDown(new UIPointerEvent(fingerId, screen, screen, Vector2.Zero, 0));
     }
 
     public static void Move(int fingerId, Vector2 screen, float deltaTime)
@@ -106,10 +110,13 @@ public static class UIInputRouter
             CancelSlot(ref p);
             return;
         }
-        if (p.ScrollView is { } scroll && p.Handler != scroll && scroll.ActiveInHierarchy && scroll.IsInteractableInHierarchy)
+        if (!p.Decided && p.Target is not null && Vector2.Distance(screen, p.PressScreen) / UICanvas.PixelsPerUnit > UIScrollView.DragThreshold)
         {
-            var travelled = Vector2.Distance(screen, p.PressScreen) / UICanvas.PixelsPerUnit;
-            if (travelled > UIScrollView.DragThreshold && scroll.CanScrollAlong(screen - p.PressScreen))
+            // The first real movement decides who drags: the nearest scroll view above the press that scrolls this way
+            // (a horizontal pager around a vertical list gets the sideways drags).
+            p.Decided = true;
+            var scroll = ScrollViewFor(p.Target, screen - p.PressScreen);
+            if (scroll is not null && scroll != p.Handler && !IsHeld(scroll))
             {
                 p.Handler?.OnPointerCancel();
                 p.Handler = scroll;
@@ -220,6 +227,20 @@ public static class UIInputRouter
 
     internal static void MarkRootsDirty() => rootsDirty = true;
 
+    internal static UIElement? FindInRoots(string name)
+    {
+        foreach (var root in SortedRoots())
+        {
+            if (root is not UICanvas)
+                continue;
+            if (root.Name == name)
+                return root;
+            if (root.Find(name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>A host restart empties the render queue; canvases that still count as open go back into it.</summary>
     internal static void KeepCanvasesRegistered()
     {
@@ -294,6 +315,26 @@ public static class UIInputRouter
         return null;
     }
 
+    private static UIScrollView? ScrollViewFor(UIElement target, Vector2 screenDelta)
+    {
+        for (var e = target; e is not null; e = e.Parent)
+        {
+            if (e is UIScrollView view && view.CanTakePointer && view.CanScrollAlong(screenDelta))
+                return view;
+        }
+        return null;
+    }
+
+    private static bool IsHeld(UIElement handler)
+    {
+        for (var i = 0; i < pointers.Length; i++)
+        {
+            if (pointers[i].Active && pointers[i].Handler == handler)
+                return true;
+        }
+        return false;
+    }
+
     private static void CancelSlot(ref PointerState p)
     {
         var handler = p.Handler;
@@ -310,6 +351,7 @@ public static class UIInputRouter
         public Vector2 PressScreen;
         public Vector2 LastScreen;
         public UIElement? Handler;
-        public UIScrollView? ScrollView;
+        public UIElement? Target;
+        public bool Decided;
     }
 }

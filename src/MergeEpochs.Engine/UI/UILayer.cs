@@ -49,6 +49,7 @@ public class UILayer : UIGroup, IScreenLayer
         if (Canvas is null || !Canvas.Registered || !ActiveInHierarchy)
             return;
         EnsureLayout();
+        UIPaint.Bounds = UICanvas.VisibleBounds;
         var inherited = Parent?.AlphaInHierarchy ?? 1f;
         DrawTree(inherited, true);
     }

@@ -14,17 +14,18 @@ internal static class UIPaint
     /// <summary>When set, each draw is also appended here (tests only).</summary>
     internal static List<UIPaintCall>? Recorder { get; set; }
 
+    /// <summary>What can be seen at all: the window, so nothing off screen is drawn.</summary>
+    internal static RectF Bounds { get; set; } = new(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+
     internal static bool IsVisible(RectF screen)
     {
-        if (clipDepth == 0)
-            return screen.Width > 0 && screen.Height > 0;
-        var r = clipStack[clipDepth - 1].Intersect(screen);
+        var r = (clipDepth == 0 ? Bounds : clipStack[clipDepth - 1]).Intersect(screen);
         return r.Width > 0 && r.Height > 0;
     }
 
     internal static void PushClip(RectF screen)
     {
-        var r = clipDepth == 0 ? screen : clipStack[clipDepth - 1].Intersect(screen);
+        var r = (clipDepth == 0 ? Bounds : clipStack[clipDepth - 1]).Intersect(screen);
         if (clipDepth < clipStack.Length)
             clipStack[clipDepth] = r;
         clipDepth++;

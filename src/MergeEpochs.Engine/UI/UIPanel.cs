@@ -47,6 +47,8 @@ public class UIPanel : UIElement
     /// <summary>The fill actually drawn: buttons change it for hover, press and the disabled look.</summary>
     protected virtual Color CurrentFill => Fill;
 
+    protected virtual Color CurrentLip => LipColor;
+
     protected internal override void OnDraw(float alpha)
     {
         var box = ScreenBox();
@@ -69,7 +71,7 @@ public class UIPanel : UIElement
         if (LipHeight > 0 && LipColor.A > 0)
         {
             var lip = LipHeight * k;
-            UIPaint.FillRoundedRect(new RectF(box.X, box.Y + lip, box.Width, box.Height), radius, UIPaint.Modulate(LipColor, Tint, alpha));
+            UIPaint.FillRoundedRect(new RectF(box.X, box.Y + lip, box.Width, box.Height), radius, UIPaint.Modulate(CurrentLip, Tint, alpha));
         }
         UIPaint.FillRoundedRect(box, radius, UIPaint.Modulate(CurrentFill, Tint, alpha));
         if (HighlightColor.A > 0)

@@ -20,7 +20,6 @@ public class Localization : Component
     private static readonly char[] lineTrim = [' ', '\t', '\r', '\n'];
     private static string? localeOverride;
 
-    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
     private static readonly List<string> locales = ["ru", "en", "es-eu", "es-la", "pt-eu", "pt-br", "fr", "de", "ja", "ko", "zh-s", "zh-t", "tr", "th"];
     private static readonly List<PseudoLanguage> languages =
     [
@@ -29,6 +28,8 @@ public class Localization : Component
         PseudoLanguage.Japanese, PseudoLanguage.Korean, PseudoLanguage.ChineseCN, PseudoLanguage.ChineseTW,
         PseudoLanguage.Turkish, PseudoLanguage.Thai,
     ];
+
+    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
     private readonly Dictionary<PseudoLanguage, LangData> langs = new();
     private PseudoLanguage currentLang;
     private LangData lang;

@@ -61,6 +61,17 @@ public class UIDrawingTests : IDisposable
     }
 
     [Fact]
+    public void NothingOffScreenIsDrawn()
+    {
+        scope.Canvas.Add(new UIPanel()).Anchored(Vector2.Zero, 100, 100, new Vector2(-150, 0));
+        scope.Canvas.Add(new UIText("below")).Anchored(Vector2.One, 100, 100, new Vector2(0, 300));
+        var partly = scope.Canvas.Add(new UIPanel()).Anchored(Vector2.Zero, 100, 100, new Vector2(-50, 0));
+
+        Assert.Single(Draw());
+        Assert.NotNull(partly);
+    }
+
+    [Fact]
     public void TintAndClipColourMultiplyTheElementsColour()
     {
         var image = scope.Canvas.Add(new UIImage { Color = new Color(200, 200, 200), Tint = new Color(255, 0, 128) }).Centered(10, 10);

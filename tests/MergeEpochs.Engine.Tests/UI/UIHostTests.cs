@@ -73,4 +73,32 @@ public class UIHostTests
             canvas.Close();
         }
     }
+
+    [Theory]
+    [InlineData("Popup showing", true)]
+    [InlineData("Popup hidden", false)]
+    [InlineData("Faded showing", false)]
+    [InlineData("Closed hidden", true)]
+    [InlineData("Nowhere showing", null)]
+    [InlineData("Popup", null)]
+    public void ScenarioChecksAskWhetherAnElementShows(string arguments, bool? expected)
+    {
+        using var host = HeadlessHost.Start(1f / 60);
+        UIInputRouter.Reset();
+        var canvas = new UICanvas();
+        try
+        {
+            canvas.Add(new UIGroup("Popup"));
+            canvas.Add(new UIGroup("Faded") { Alpha = 0 });
+            canvas.Add(new UIGroup("Closed")).SetActive(false);
+            host.RunFrames(2);
+
+            Assert.True(ScenarioChecks.IsRegistered("ui"));
+            Assert.Equal(expected, UICanvas.CheckShowing(arguments));
+        }
+        finally
+        {
+            canvas.Close();
+        }
+    }
 }

@@ -211,4 +211,55 @@ public class UIInputRoutingTests
         UIInputRouter.Hover(new Vector2(10, 10));
         Assert.False(button.IsHovered);
     }
+
+    [Fact]
+    public void SecondFingerOnAHeldButtonIsIgnored()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "b");
+
+        UIInputRouter.Press(1, Middle);
+        UIInputRouter.Press(2, Middle + new Vector2(10, 0));
+        UIInputRouter.Release(2, Middle + new Vector2(10, 0));
+        Assert.Empty(log);
+        Assert.True(UIInputRouter.IsFingerOnUI(1));
+        UIInputRouter.Release(1, Middle);
+
+        Assert.Equal(["b"], log);
+    }
+
+    [Fact]
+    public void BrokenClickHandlerIsLoggedAndTheUIGoesOn()
+    {
+        using var scope = new UITestScope();
+        var errors = new List<string>();
+        var previous = MergeEpochs.Engine.Diagnostics.Log.Listener;
+        MergeEpochs.Engine.Diagnostics.Log.Listener = (level, line) =>
+        {
+            if (level == MergeEpochs.Engine.Diagnostics.LogLevel.Error)
+                errors.Add(line);
+        };
+        try
+        {
+            var clicks = 0;
+            var button = scope.Canvas.Add(new UIButton(Color.White, "Broken")).Centered(300, 300);
+            button.OnClick += () =>
+            {
+                clicks++;
+                throw new InvalidOperationException("boom");
+            };
+
+            UITestScope.Tap(Middle);
+            UITestScope.Tap(Middle);
+
+            Assert.Equal(2, clicks);
+            Assert.Equal(2, errors.Count);
+            Assert.Contains("Broken", errors[0]);
+        }
+        finally
+        {
+            MergeEpochs.Engine.Diagnostics.Log.Listener = previous;
+        }
+    }
 }

@@ -125,4 +125,27 @@ public class UIScrollViewTests
 
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void SidewaysDragsGoToTheHorizontalPagerAroundAVerticalList()
+    {
+        using var scope = new UITestScope();
+        var pager = scope.Canvas.Add(new UIScrollView(ScrollAxis.Horizontal)).Centered(800, 1000);
+        var page = pager.Content.Add(new UIElement("Page").Sized(800, 1000));
+        pager.Content.Add(new UIElement("Page2").Sized(800, 1000));
+        var list = page.Add(new UIScrollView()).Stretch();
+        var clicks = 0;
+        for (var i = 0; i < 20; i++)
+            list.Content.Add(new UIButton().Sized(0, 200)).OnClick += () => clicks++;
+
+        UITestScope.Drag(Middle, Middle + new Vector2(-300, 0));
+        Assert.True(pager.ScrollOffset.X > 250);
+        Assert.Equal(0, list.ScrollOffset.Y, 2);
+
+        pager.ScrollOffset = Vector2.Zero;
+        UITestScope.Drag(Middle, Middle + new Vector2(0, -300));
+        Assert.Equal(0, pager.ScrollOffset.X, 2);
+        Assert.True(list.ScrollOffset.Y > 250);
+        Assert.Equal(0, clicks);
+    }
 }
