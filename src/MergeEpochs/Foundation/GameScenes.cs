@@ -23,7 +23,7 @@ public static class GameScenes
 
     private static void BuildPreload(Scene scene) => new GameObject("UI").AddComponent<UICore>();
 
-    private static void BuildGame(Scene scene) => GameSceneBuilder.Build();
+    private static void BuildGame(Scene scene) => Gameplay.GameSceneBuilder.Build();
 
     private static void BuildReset(Scene scene) => new GameObject("Reset").AddComponent<ResetProcess>();
 }
