@@ -24,6 +24,7 @@ public sealed class GameplaySandbox : IDisposable
         GameManager.random = new Random(7);
         GameManager.Prespawn = false;
         GameManager.gameView = null;
+        GameManager.instance = null;
         Simulation.Init();
     }
 
@@ -52,6 +53,7 @@ public sealed class GameplaySandbox : IDisposable
         GameManager.LocalNow = previousClock;
         GameManager.Prespawn = false;
         GameManager.gameView = null;
+        GameManager.instance = null;
         Core.Boosters = null;
         profile.Dispose();
     }
