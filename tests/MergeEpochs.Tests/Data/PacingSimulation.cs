@@ -5,8 +5,9 @@ namespace MergeEpochs.Tests.Data;
 
 /// <summary>
 /// An attentive scripted player of the shipped content, on the game's own price, income, bubble, capacity and
-/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress
-/// and buys upgrades. It does not tap, watch adverts, open chests or take daily gifts, so real players go faster.
+/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress,
+/// buys upgrades, runs missions and wins tap challenges. It never taps a creature itself (the shown epoch's automatic
+/// taps are counted), watches no advert, opens no chest and takes no daily gift, so real players go faster.
 /// </summary>
 internal sealed class PacingSimulation
 {
@@ -45,7 +46,11 @@ internal sealed class PacingSimulation
     public int Merges { get; private set; }
     public int CreaturesBought { get; private set; }
     public int UpgradesBought { get; private set; }
+    public int TapChallenges { get; private set; }
+    public int MissionsDone { get; private set; }
     public List<(double Time, int CreatureId)> Discoveries { get; } = [];
+    public List<(double Time, UpgradeType Type, int Level)> UpgradePurchases { get; } = [];
+    public List<(double Time, BigInt Income)> IncomeSamples { get; } = [];
 
     public PacingSimulation(GameData data)
     {
@@ -91,7 +96,7 @@ internal sealed class PacingSimulation
         while (incomeCarry >= 1)
         {
             incomeCarry -= 1;
-            Money += Income();
+            Money += Income() + AutoTaps();
         }
         while (tutorialBubbles.Count > 0 && tutorialBubbles[0] <= Time)
         {
@@ -136,6 +141,8 @@ internal sealed class PacingSimulation
         var planetPrice = data.Planets.planets.Count > 1 ? data.Planets.GetPlanet(2).GetPrice().priceValue : BigInt.Zero;
         if (SecondPlanetAffordable is null && planetPrice > BigInt.Zero && Money >= planetPrice)
             SecondPlanetAffordable = Time;
+        if (Math.Floor(Time / 300) > Math.Floor((Time - Tick) / 300))
+            IncomeSamples.Add((Time, Income()));
         if (Time <= 3600)
             LongestWaitInFirstHour = Math.Max(LongestWaitInFirstHour, Time - lastDiscovery);
     }
@@ -152,6 +159,20 @@ internal sealed class PacingSimulation
         }
         income = total;
         return total;
+    }
+
+    // Creatures of the shown epoch tap themselves every 5 s; a fifth of the taps pay two or three times. The player
+    // looks at the epoch of its best creature.
+    private BigInt AutoTaps()
+    {
+        var occupied = field.Values.Where(creatures => creatures.Count > 0).ToList();
+        if (occupied.Count == 0)
+            return BigInt.Zero;
+        var shown = occupied.MaxBy(creatures => creatures.Max(id => data.Creatures.Get(id)!.creatureRank))!;
+        var sum = BigInt.Zero;
+        foreach (var id in shown)
+            sum += data.Creatures.Get(id)!.GetSoftPerSecond(planet);
+        return sum * planet.tapIncomeMultiplayer * 13 / 50;
     }
 
     private int Occupants(int epochId) => field[epochId].Count + (epochId == 1 ? bubbles : 0);
@@ -255,6 +276,7 @@ internal sealed class PacingSimulation
         if (mergeProgress < data.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).TotalValue(level))
             return;
         mergeProgress = 0;
+        TapChallenges++;
         Money += data.TapChallenge.reward.value * Income();
     }
 
@@ -266,6 +288,7 @@ internal sealed class PacingSimulation
             return;
         if (missionIndex >= 0)
         {
+            MissionsDone++;
             foreach (var reward in data.Missions.missions[missionIndex].rewards)
             {
                 if (reward.type == RewardType.MoneySoftBySoftSpeed)
@@ -341,6 +364,7 @@ internal sealed class PacingSimulation
             return false;
         Money -= cheapest.Price;
         levels[cheapest.Upgrade.upgradeType]++;
+        UpgradePurchases.Add((Time, cheapest.Upgrade.upgradeType, levels[cheapest.Upgrade.upgradeType]));
         FirstUpgradeBought ??= Time;
         UpgradesBought++;
         return true;

@@ -22,6 +22,12 @@ public class PacingTests(ITestOutputHelper output)
         output.WriteLine($"second planet in reach  {Show(run.SecondPlanetAffordable)} (saving from {Show(run.SavingForPlanet)})");
         output.WriteLine($"longest wait for a new creature in the first hour {Show(run.LongestWaitInFirstHour)}");
         output.WriteLine($"merges {run.Merges}, creatures bought {run.CreaturesBought}, upgrades bought {run.UpgradesBought}");
+        var gaps = run.Discoveries.Zip(run.Discoveries.Skip(1), (a, b) => (Wait: b.Time - a.Time, b.CreatureId, b.Time))
+            .Where(g => g.Time <= 3600).OrderByDescending(g => g.Wait).Take(3);
+        output.WriteLine("longest waits: " + string.Join(", ", gaps.Select(g => $"{Show(g.Wait)} before creature {g.CreatureId}")));
+        output.WriteLine($"tap challenges won {run.TapChallenges}, missions collected {run.MissionsDone}");
+        output.WriteLine("upgrades: " + string.Join(", ", run.UpgradePurchases.Select(u => $"{u.Type} {u.Level} at {Show(u.Time)}")));
+        output.WriteLine("income per second: " + string.Join(", ", run.IncomeSamples.Select(x => $"{Show(x.Time)} {x.Income.ToString().Length} digits")));
         foreach (var (time, id) in run.Discoveries)
             output.WriteLine($"  {Show(time)} creature {id} (rank {data.Creatures.Get(id)!.creatureRank})");
 
