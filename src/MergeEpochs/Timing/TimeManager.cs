@@ -1,6 +1,88 @@
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
+using EngineTime = MergeEpochs.Engine.Runtime.Time;
+
 namespace MergeEpochs.Timing;
 
-// Filled in by its own feature; the boot creates it in its place already.
-public class TimeManager
+/// <summary>
+/// The game clock: the device's UTC time, sampled when the game starts or resumes and advanced by the real
+/// time between frames. Called "server time" by the rest of the game, though no server is asked.
+/// </summary>
+public class TimeManager : Component
 {
+    private const float firstRequestDelaySeconds = 4f;
+
+    public bool Initialized;
+    public DateTime serverResponseTime;
+
+    // Kept in double: a float loses whole seconds after an hour of adding frame times.
+    public double secondsFromRequest;
+    public float repeatRequestTimer;
+
+    /// <summary>Where the device clock is read; tests replace it.</summary>
+    public Func<DateTime> DeviceUtcNow = () => DateTime.UtcNow;
+
+    public event Action? onTimeLoaded;
+
+    public DateTime serverTime => serverResponseTime.AddSeconds(secondsFromRequest);
+
+    public int DayUniqId => TicksToDayId(serverTime.Ticks);
+
+    /// <summary>
+    /// Year, month and day of the year written one after the other and read as one number:
+    /// 5 March 2024 gives 2024365, 31 December 2024 gives 202412366.
+    /// </summary>
+    public static int TicksToDayId(long ticks)
+    {
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+            return 0;
+        var date = new DateTime(ticks, DateTimeKind.Utc);
+        var dayOfYear = date.DayOfYear;
+        var month = date.Month;
+        long id = date.Year;
+        id = id * (month >= 10 ? 100 : 10) + month;
+        id = id * (dayOfYear >= 100 ? 1000 : dayOfYear >= 10 ? 100 : 10) + dayOfYear;
+        return (int)id;
+    }
+
+    protected override void Update() => Tick(EngineTime.UnscaledDeltaTime, EngineTime.DeltaTime);
+
+    protected override void OnApplicationPause(bool paused) => ApplicationPause(paused);
+
+    /// <summary>Per-frame step: real time advances the clock; the first setting waits until the profile is ready.</summary>
+    public void Tick(float unscaledDeltaSeconds, float deltaSeconds)
+    {
+        secondsFromRequest += unscaledDeltaSeconds;
+        if (Initialized || !Core.Player.Initialized)
+            return;
+        repeatRequestTimer += deltaSeconds;
+        if (repeatRequestTimer > firstRequestDelaySeconds)
+        {
+            RequestTime();
+            repeatRequestTimer = 0;
+        }
+    }
+
+    /// <summary>The engine's pause notification; a resume re-reads the device clock at once.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        if (!paused)
+            RequestTime();
+    }
+
+    /// <summary>Sets the clock from the device. The first setting would also complete the connection step,
+    /// which never applies here because there is no backend connection.</summary>
+    public void RequestTime()
+    {
+        secondsFromRequest = 0;
+        serverResponseTime = DateTime.SpecifyKind(DeviceUtcNow(), DateTimeKind.Utc);
+        Initialized = true;
+        var timers = Core.Player.Timers;
+        if (timers.t0 == 0)
+            timers.t0 = serverTime.Ticks;
+        var ui = Core.UI;
+        if (ui is not null && !ui.IsLoading)
+            ui.CheckMoneyBox();
+        onTimeLoaded?.Invoke();
+    }
 }

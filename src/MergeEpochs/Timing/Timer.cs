@@ -1,0 +1,72 @@
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
+using EngineTime = MergeEpochs.Engine.Runtime.Time;
+using MergeEpochs.Numbers;
+
+namespace MergeEpochs.Timing;
+
+/// <summary>
+/// A countdown label: shows the time from the game clock to a target and calls its end action once the
+/// target is reached (and at every later refresh). The view owning the text element shows <see cref="Text"/>.
+/// </summary>
+public class Timer : Component
+{
+    private DateTime targetTime;
+    private Action? endCallback;
+    private bool initialized;
+    private float sinceRefresh;
+
+    /// <summary>The label's text; the view copies it into its text element when <see cref="TextChanged"/> fires.</summary>
+    public string Text { get; private set; } = "";
+
+    public event Action<string>? TextChanged;
+
+    /// <summary>Where "now" comes from; the game clock unless replaced.</summary>
+    public Func<DateTime> Now = () => Core.Time?.serverTime ?? DateTime.UtcNow;
+
+    public void Init(DateTime target, Action? onEnd)
+    {
+        targetTime = target;
+        endCallback = onEnd;
+        initialized = true;
+        Refresh();
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Tick(EngineTime.DeltaTime);
+
+    public void Tick(float deltaSeconds)
+    {
+        if (!initialized)
+            return;
+        sinceRefresh += deltaSeconds;
+        if (sinceRefresh < 1f)
+            return;
+        sinceRefresh = 0;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var span = targetTime - Now();
+        Text = FormatAdaptiveCountdown(span);
+        TextChanged?.Invoke(Text);
+        if (initialized && span.TotalSeconds <= 0)
+            endCallback?.Invoke();
+    }
+
+    /// <summary>"{0}m {1}s" under an hour, "{0}h {1}m {2}s" from an hour on, every number in two digits.
+    /// A span already past shows zeros rather than negative digits.</summary>
+    public static string FormatAdaptiveCountdown(TimeSpan span)
+    {
+        if (span < TimeSpan.Zero)
+            span = TimeSpan.Zero;
+        var hours = (int)Math.Min(span.TotalHours, int.MaxValue);
+        var minutes = StringsCache.GetNumberWithZero(span.Minutes);
+        var seconds = StringsCache.GetNumberWithZero(span.Seconds);
+        return hours > 0
+            ? string.Concat(StringsCache.GetNumberWithZero(hours), "h ", minutes, "m ", seconds + "s")
+            : string.Concat(minutes, "m ", seconds, "s");
+    }
+}
