@@ -16,6 +16,7 @@ internal sealed class PacingSimulation
 
     private readonly GameData data;
     private readonly PlanetData planet;
+    private readonly PlanetData? nextPlanet;
     private readonly Dictionary<int, List<int>> field = [];
     private readonly HashSet<int> openedEpochs = [1];
     private readonly List<int> collection = [];
@@ -40,8 +41,8 @@ internal sealed class PacingSimulation
     public double? FirstUpgradeAffordable { get; private set; }
     public double? FirstUpgradeBought { get; private set; }
     public double? FirstChoice { get; private set; }
-    public double? SecondPlanetAffordable { get; private set; }
-    public double? SavingForPlanet { get; private set; }
+    public double? NextPlanetAffordable { get; private set; }
+    public double? SavingForNextPlanet { get; private set; }
     public double LongestWaitInFirstHour { get; private set; }
     public int Merges { get; private set; }
     public int CreaturesBought { get; private set; }
@@ -52,10 +53,12 @@ internal sealed class PacingSimulation
     public List<(double Time, UpgradeType Type, int Level)> UpgradePurchases { get; } = [];
     public List<(double Time, BigInt Income)> IncomeSamples { get; } = [];
 
-    public PacingSimulation(GameData data)
+    /// <summary>A fresh start on <paramref name="planetId"/>: the first start's tutorial on planet 1, none later.</summary>
+    public PacingSimulation(GameData data, int planetId = 1)
     {
         this.data = data;
-        planet = data.Planets.GetPlanet(1);
+        planet = data.Planets.GetPlanet(planetId);
+        nextPlanet = data.Planets.HasPlanet(planetId + 1) ? data.Planets.GetPlanet(planetId + 1) : null;
         foreach (var epoch in data.Epochs.epochs)
             field[epoch.id] = [];
         foreach (var upgrade in data.Upgrades.upgrades)
@@ -63,6 +66,20 @@ internal sealed class PacingSimulation
     }
 
     public void Run(double untilSeconds)
+    {
+        if (planet.id == 1)
+            RunTutorial();
+        bubbleTimerRunning = true;
+        lastBubble = Time - BubblePeriod();
+
+        while (Time < untilSeconds && NextPlanetAffordable is null)
+        {
+            Advance(Tick);
+            Act();
+        }
+    }
+
+    private void RunTutorial()
     {
         // First start: one bubble at once, the second after the first is opened, then the guided merge.
         SpawnBubble();
@@ -78,14 +95,6 @@ internal sealed class PacingSimulation
         {
             for (var i = 0; i < count; i++)
                 tutorialBubbles.Add(Time + frames / 60.0);
-        }
-        bubbleTimerRunning = true;
-        lastBubble = Time - BubblePeriod();
-
-        while (Time < untilSeconds && SecondPlanetAffordable is null)
-        {
-            Advance(Tick);
-            Act();
         }
     }
 
@@ -124,9 +133,9 @@ internal sealed class PacingSimulation
         if (TryMerge())
             return;
         // Once an hour of income pays for the next planet, the player saves for it.
-        if (data.Planets.planets.Count > 1 && data.Planets.GetPlanet(2).GetPrice().priceValue <= Income() * 3600)
+        if (nextPlanet is not null && nextPlanet.GetPrice().priceValue <= Income() * 3600)
         {
-            SavingForPlanet ??= Time;
+            SavingForNextPlanet ??= Time;
             return;
         }
         if (TryBuyUpgrade())
@@ -138,9 +147,8 @@ internal sealed class PacingSimulation
     {
         if (FirstUpgradeAffordable is null && CheapestUpgrade() is { } upgrade && upgrade.Price <= Money)
             FirstUpgradeAffordable = Time;
-        var planetPrice = data.Planets.planets.Count > 1 ? data.Planets.GetPlanet(2).GetPrice().priceValue : BigInt.Zero;
-        if (SecondPlanetAffordable is null && planetPrice > BigInt.Zero && Money >= planetPrice)
-            SecondPlanetAffordable = Time;
+        if (NextPlanetAffordable is null && nextPlanet is not null && Money >= nextPlanet.GetPrice().priceValue)
+            NextPlanetAffordable = Time;
         if (Math.Floor(Time / 300) > Math.Floor((Time - Tick) / 300))
             IncomeSamples.Add((Time, Income()));
         if (Time <= 3600)
@@ -282,7 +290,8 @@ internal sealed class PacingSimulation
 
     private void RunMissions()
     {
-        if (!collection.Contains(data.Gameplay.mapCreatureLock) || data.Missions.missions.Count == 0)
+        // The map, and with it the missions, opens once the lock creature was found on any planet.
+        if ((planet.id == 1 && !collection.Contains(data.Gameplay.mapCreatureLock)) || data.Missions.missions.Count == 0)
             return;
         if (missionIndex >= 0 && Time < missionEnds)
             return;
@@ -296,7 +305,7 @@ internal sealed class PacingSimulation
             }
         }
         // The tutorial mission first, then the others in turn.
-        missionIndex = missionIndex + 1 < data.Missions.missions.Count ? missionIndex + 1 : 1;
+        missionIndex = missionIndex + 1 < data.Missions.missions.Count && (missionIndex >= 0 || planet.id == 1) ? missionIndex + 1 : 1;
         missionEnds = Time + data.Missions.missions[missionIndex].durationSeconds;
     }
 
@@ -304,7 +313,11 @@ internal sealed class PacingSimulation
     {
         var c = collection.Count;
         var d = c < 5 ? data.Gameplay.creaturePurchaseDistance - 1 : data.Gameplay.creaturePurchaseDistance;
-        return collection.Where((_, i) => d + i < c).ToList();
+        var available = collection.Where((_, i) => d + i < c).ToList();
+        // Away from the first planet, creature 1 is always for sale.
+        if (available.Count == 0 && planet.id >= 2)
+            available.Add(data.Epochs.GetById(1).creatures[0]);
+        return available;
     }
 
     private bool TryBuyCreature()
@@ -343,7 +356,8 @@ internal sealed class PacingSimulation
         (UpgradeData, BigInt)? cheapest = null;
         foreach (var upgrade in data.Upgrades.upgrades)
         {
-            if (!collection.Contains(upgrade.unlockCreatureId) || (upgrade.upgradeType == UpgradeType.MergeBonus && data.TapChallenge.isActive))
+            var unlocked = collection.Contains(upgrade.unlockCreatureId) || (planet.id >= 2 && upgrade.upgradeType == UpgradeType.BubbleTime);
+            if (!unlocked || (upgrade.upgradeType == UpgradeType.MergeBonus && data.TapChallenge.isActive))
                 continue;
             var level = levels[upgrade.upgradeType];
             if (level + 1 >= upgrade.steps.Count)
