@@ -17,6 +17,7 @@ internal sealed class PacingSimulation
     private readonly GameData data;
     private readonly PlanetData planet;
     private readonly PlanetData? nextPlanet;
+    private readonly bool takesLastBranch;
     private readonly Dictionary<int, List<int>> field = [];
     private readonly HashSet<int> openedEpochs = [1];
     private readonly List<int> collection = [];
@@ -53,10 +54,14 @@ internal sealed class PacingSimulation
     public List<(double Time, UpgradeType Type, int Level)> UpgradePurchases { get; } = [];
     public List<(double Time, BigInt Income)> IncomeSamples { get; } = [];
 
-    /// <summary>A fresh start on <paramref name="planetId"/>: the first start's tutorial on planet 1, none later.</summary>
-    public PacingSimulation(GameData data, int planetId = 1)
+    /// <summary>
+    /// A fresh start on <paramref name="planetId"/>: the first start's tutorial on planet 1, none later. At each choice the
+    /// player takes the first offered epoch, or the last one.
+    /// </summary>
+    public PacingSimulation(GameData data, int planetId = 1, bool takesLastBranch = false)
     {
         this.data = data;
+        this.takesLastBranch = takesLastBranch;
         planet = data.Planets.GetPlanet(planetId);
         nextPlanet = data.Planets.HasPlanet(planetId + 1) ? data.Planets.GetPlanet(planetId + 1) : null;
         foreach (var epoch in data.Epochs.epochs)
@@ -251,7 +256,7 @@ internal sealed class PacingSimulation
                 {
                     if (epoch.nextEpochs.Count > 1)
                         FirstChoice ??= Time;
-                    target = epoch.nextEpochs[0];
+                    target = takesLastBranch ? epoch.nextEpochs[^1] : epoch.nextEpochs[0];
                 }
                 next = data.Epochs.GetById(target).creatures[0];
                 openEpoch = target;

@@ -16,10 +16,12 @@ public class PacingTests(ITestOutputHelper output)
         return loaded;
     }
 
-    [Fact]
-    public void TheFirstStartMeetsThePacingTargets()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstStartMeetsThePacingTargetsOnEitherBranch(bool takesLastBranch)
     {
-        var run = Play(planetId: 1);
+        var run = Play(planetId: 1, takesLastBranch);
 
         Assert.InRange(run.FirstMerge ?? double.MaxValue, 0, 15);
         Assert.InRange(run.SecondEpoch ?? double.MaxValue, 0, 5 * 60);
@@ -40,12 +42,12 @@ public class PacingTests(ITestOutputHelper output)
         Assert.InRange(run.LongestWaitInFirstHour, 0, 5 * 60);
     }
 
-    private PacingSimulation Play(int planetId)
+    private PacingSimulation Play(int planetId, bool takesLastBranch = false)
     {
-        var run = new PacingSimulation(data, planetId);
+        var run = new PacingSimulation(data, planetId, takesLastBranch);
         run.Run(untilSeconds: 8 * 3600);
 
-        output.WriteLine($"planet {planetId}");
+        output.WriteLine($"planet {planetId}, taking the {(takesLastBranch ? "last" : "first")} branch at every choice");
         output.WriteLine($"first merge             {Show(run.FirstMerge)}");
         output.WriteLine($"second epoch            {Show(run.SecondEpoch)}");
         output.WriteLine($"first upgrade in reach  {Show(run.FirstUpgradeAffordable)} (bought {Show(run.FirstUpgradeBought)})");
