@@ -187,8 +187,8 @@ def main():
     write("Gameplay", {
         "creaturePurchaseDistance": 2,
         "adsCreaturePurchasesPerSession": 3,
-        "boostersCreatureLock": 12,
-        "mapCreatureLock": 9,
+        "boostersCreatureLock": 15,
+        "mapCreatureLock": 12,
         "incomeX2Seconds": 14400,
         "incomeX4Seconds": 1800,
         "SocialsBonusActiveFromCreature": 15,
