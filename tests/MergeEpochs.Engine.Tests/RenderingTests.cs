@@ -90,16 +90,26 @@ public sealed class RenderingTests : IDisposable
     [InlineData("")]
     public void BadHexColoursAreRejected(string hex) => Assert.False(Color.TryFromHex(hex, out _));
 
-    [Fact]
-    public void MissingTextureWarnsOnceAndGivesAnOpaquePlaceholder()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not a png at all")]
+    public void MissingOrBrokenPictureWarnsOnceAndGivesAnOpaquePlaceholder(string? content)
     {
+        var root = Directory.CreateTempSubdirectory("resources-").FullName;
+        var previousRoot = Storage.Resources.Root;
         var warnings = new List<string>();
         Log.Listener = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
         try
         {
-            var first = Texture.Load("Sprites/not-there-" + Guid.NewGuid().ToString("N"));
-            var again = Texture.Load(first.Name);
-            Assert.Same(first, again);
+            Storage.Resources.Root = root;
+            var name = "Sprites/picture-" + Guid.NewGuid().ToString("N");
+            if (content is not null)
+            {
+                Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+                File.WriteAllText(Path.Combine(root, name + ".png"), content);
+            }
+            var first = Texture.Load(name);
+            Assert.Same(first, Texture.Load(name));
             Assert.True(first.IsPlaceholder);
             Assert.True(first.IsOpaqueAt(0, 0));
             Assert.Single(warnings);
@@ -107,6 +117,34 @@ public sealed class RenderingTests : IDisposable
         finally
         {
             Log.Listener = null;
+            Storage.Resources.Root = previousRoot;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void PictureLoadsFromResourcesWithOrWithoutItsExtension()
+    {
+        var root = Directory.CreateTempSubdirectory("resources-").FullName;
+        var previousRoot = Storage.Resources.Root;
+        try
+        {
+            Storage.Resources.Root = root;
+            var image = new Image(2, 1);
+            image.SetPixel(1, 0, Color.White);
+            Assert.True(image.Save(Path.Combine(root, "Sprites", "dot.png")));
+            var texture = Texture.Load("Sprites/dot");
+            Assert.False(texture.IsPlaceholder);
+            Assert.Equal((2, 1), (texture.Width, texture.Height));
+            Assert.False(texture.IsOpaqueAt(0, 0));
+            Assert.True(texture.IsOpaqueAt(1, 0));
+            Assert.False(texture.IsOpaqueAt(2, 0));
+            Assert.False(Texture.Load("Sprites/dot.png").IsPlaceholder);
+        }
+        finally
+        {
+            Storage.Resources.Root = previousRoot;
+            Directory.Delete(root, recursive: true);
         }
     }
 

@@ -9,6 +9,7 @@ namespace MergeEpochs.Benchmarks.Engine;
 
 /// <summary>One headless frame: 200 moving sprites, a screen layer, and 40 hidden windows of 30 objects each.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EngineFrameBenchmark
 {
     private readonly List<HitShape> hits = new();

@@ -51,7 +51,7 @@ internal sealed class FrameLoop
             throw new InvalidOperationException("The frame loop has shut down.");
         stats.BeginFrame();
         var seconds = backend.BeginFrame(raw);
-        Time.BeginFrame(seconds);
+        Time.BeginFrame(seconds, backend.HasFixedFrameTime);
         Graphics.BeginFrame();
         UpdatePauseState();
         Scenario?.Step();
