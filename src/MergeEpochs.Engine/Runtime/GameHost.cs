@@ -43,9 +43,16 @@ public static class GameHost
         ArgumentNullException.ThrowIfNull(onStart);
         if (IsRunning)
             throw new InvalidOperationException("The game host is already running.");
-        if (options.DataDir is not null)
-            DataFolder.Override(options.DataDir);
-        Log.OpenFile(DataFolder.Path);
+        try
+        {
+            if (options.DataDir is not null)
+                DataFolder.Override(options.DataDir);
+            Log.OpenFile(DataFolder.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot use the data folder " + (options.DataDir ?? DataFolder.DefaultPath()) + ": " + e.Message);
+        }
 
         ScenarioRunner? scenario = null;
         if (options.ScenarioPath is { } scenarioPath)
