@@ -1,11 +1,14 @@
 using System.Globalization;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Foundation;
+using MergeEpochs.Save;
 
 namespace MergeEpochs.CrashWriter;
 
 /// <summary>
-/// Writes files in a tight loop until it is killed: "prefs DIR" rewrites the preferences in DIR. It prints "ready"
+/// Writes files in a tight loop until it is killed: "prefs DIR" rewrites the preferences in DIR,
+/// "save DIR" changes the player profile and writes the save file in DIR after every change. It prints "ready"
 /// once the first write is on disk, so the test knows every later kill lands inside the loop.
 /// </summary>
 public static class Program
@@ -19,6 +22,9 @@ public static class Program
         {
             case "prefs":
                 WritePrefs(args[1]);
+                return 0;
+            case "save":
+                WriteSave(args[1]);
                 return 0;
             default:
                 return Usage();
@@ -50,12 +56,49 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Continues from the profile on disk; each change sets the soft money to the step's counter and rebuilds the
+    /// field of planet 1 from it (see <see cref="SaveFieldSize"/>), so a torn or mixed file shows as a mismatch.
+    /// </summary>
+    private static void WriteSave(string folder)
+    {
+        DataFolder.Override(folder);
+        var auth = new AuthManager { Folder = folder };
+        Core.Auth = auth;
+        var player = Core.Player;
+        auth.LoadLocal();
+        player.OnChanged += AuthManager.SaveTrigger;
+        var counter = (long)player.MoneySoft;
+        var planet = player.PlanetsSave.CurrentPlanet!;
+        for (var i = 0; i < 50; i++)
+            player.Timers.timers.Add(new MergeEpochs.Timing.PlayerTimer { tId = 1000 + i, tTargetSeconds = 3600, tSeconds = 3600 });
+        var ready = false;
+        while (true)
+        {
+            counter++;
+            player.MoneySoft = counter;
+            player.MoneyHard = counter * 2;
+            planet.creatures.Clear();
+            for (var i = 0; i < SaveFieldSize(counter); i++)
+                planet.creatures.Add((int)(counter % 1000));
+            player.CallOnChanged();
+            if (!ready)
+            {
+                ready = true;
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    public static int SaveFieldSize(long counter) => 1 + (int)(counter % 300);
+
     public static string Payload(int counter) =>
         string.Concat(Enumerable.Repeat(counter.ToString(CultureInfo.InvariantCulture), 1 + counter % 97));
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs DIR");
+        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs|save DIR");
         return 2;
     }
 }
