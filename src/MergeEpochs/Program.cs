@@ -1,10 +1,37 @@
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
+using MergeEpochs.Translation;
+
 namespace MergeEpochs;
 
 public static class Program
 {
+    private static readonly string[] gameOptions = ["--ads"];
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Merge Epochs");
-        return 0;
+        var parsed = HostOptions.Parse(args, gameOptions);
+        if (parsed.Error is not null)
+        {
+            Console.Error.WriteLine("merge-epochs: " + parsed.Error);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (parsed.HelpRequested)
+        {
+            Console.WriteLine(parsed.HelpText);
+            return 0;
+        }
+        var options = parsed.Options!;
+        if (options.Language is { } language && !Localization.SetLocaleOverride(language))
+        {
+            Console.Error.WriteLine("merge-epochs: unknown language '" + language + "' (use ru, en, es-eu, es-la, pt-eu, pt-br, fr, de, ja, ko, zh-s, zh-t, tr or th)");
+            return 2;
+        }
+        Log.Info("Merge Epochs starting");
+        GameScenes.RegisterAll();
+        BootScenarioChecks.Register();
+        return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }

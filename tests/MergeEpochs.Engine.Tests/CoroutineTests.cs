@@ -44,6 +44,18 @@ public sealed class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void LongFixedFramesAreTakenWhole()
+    {
+        using var fast = HeadlessHost.Start(fixedDeltaTime: 2f);
+        var owner = new GameObject("owner").AddComponent<Host>();
+        owner.StartCoroutine(Wait(new WaitSeconds(3), "three-seconds"));
+        fast.RunFrames(2);
+        Assert.Equal(2f, Time.DeltaTime);
+        Assert.Equal(4f, Time.GameTime);
+        Assert.Equal(["three-seconds@2"], log);
+    }
+
+    [Fact]
     public void NestedRoutinesAndAwaitedCoroutinesRunInOrder()
     {
         var inner = component.StartCoroutine(Wait(new WaitFrames(2), "inner"));

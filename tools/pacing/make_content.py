@@ -35,12 +35,12 @@ PLANETS = ["terra", "ember", "frost", "verdant", "nebula"]
 
 # --- balance -------------------------------------------------------------------------------------------------
 INCOME_BASE = Fraction(1)          # coins per second of creature 1 on planet 1
-INCOME_GROWTH = Fraction(23, 10)   # per rank: above 2, so that a merge always pays
+INCOME_GROWTH = Fraction("2.1")    # per rank: above 2, so that a merge always pays
 CREATURE_PRICE = 10                # soft price of a rank-0 creature on planet 1
-EVOLUTION_BASE = 2.2               # price growth per rank
-PURCHASES_BASE = 1.1               # price growth per purchase of the same creature
+EVOLUTION_BASE = 2.35              # price growth per rank
+PURCHASES_BASE = 1.12              # price growth per purchase of the same creature
 PLANET_FACTOR = 1000               # prices and incomes per planet
-PLANET_PRICE = 10 ** 12            # planet n costs PLANET_PRICE * 1000^(n-1)
+PLANET_PRICE = 10 ** 20            # planet n costs PLANET_PRICE * 1000^(n-1)
 
 
 def ranks():

@@ -24,6 +24,8 @@ internal sealed class HeadlessBackend : IPlatformBackend
 
     public bool IsHeadless => true;
 
+    public bool HasFixedFrameTime => true;
+
     public bool CloseRequested { get; set; }
 
     public bool IsMinimized { get; set; }

@@ -8,6 +8,9 @@ internal interface IPlatformBackend : IDisposable
 {
     bool IsHeadless { get; }
 
+    /// <summary>Every frame lasts the same given time (headless, --fixed-dt).</summary>
+    bool HasFixedFrameTime { get; }
+
     bool CloseRequested { get; }
 
     bool IsMinimized { get; }

@@ -21,6 +21,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool IsHeadless => false;
 
+    public bool HasFixedFrameTime => fixedFrameSeconds is not null;
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     public bool IsMinimized => open && Raylib.IsWindowMinimized();
@@ -34,6 +36,13 @@ internal sealed class RaylibBackend : IPlatformBackend
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (540, 960);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some drivers offer no multisampled surface; a plain one is better than none.
+            Log.Warning("No window with 4x MSAA; trying without.");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open a window (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + "); try --headless.");
@@ -91,6 +100,8 @@ internal sealed class RaylibBackend : IPlatformBackend
             Log.Error("Cannot create the folder for the screenshot " + path + ": " + e.Message);
             return false;
         }
+        // Queued draws sit in the batch until the frame ends; flush them so the capture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

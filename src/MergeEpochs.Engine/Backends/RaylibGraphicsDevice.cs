@@ -62,6 +62,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
     {
         if (!texture.HasGpu)
             return;
+        // Quads already batched may still sample this texture; draw them before it goes.
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(texture.Gpu);
         texture.HasGpu = false;
         Texture.UntrackUpload(texture);
@@ -74,7 +76,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
         var pixels = texture.Image.PixelArray;
         fixed (byte* data = pixels)
         {
-            if (texture.HasGpu && texture.Gpu.Width == texture.Width && texture.Gpu.Height == texture.Height)
+            if (texture.HasGpu && texture.Gpu.Width == texture.Width && texture.Gpu.Height == texture.Height && texture.Gpu.Mipmaps == 1)
             {
                 Raylib.UpdateTexture(texture.Gpu, data);
             }
@@ -91,7 +93,15 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 texture.Gpu = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture.Gpu, TextureFilter.Bilinear);
+                if (texture.UseMipmaps)
+                {
+                    Raylib.GenTextureMipmaps(ref texture.Gpu);
+                    Raylib.SetTextureFilter(texture.Gpu, TextureFilter.Trilinear);
+                }
+                else
+                {
+                    Raylib.SetTextureFilter(texture.Gpu, TextureFilter.Bilinear);
+                }
                 Raylib.SetTextureWrap(texture.Gpu, TextureWrap.Clamp);
                 if (!texture.HasGpu)
                     Texture.TrackUpload(texture);

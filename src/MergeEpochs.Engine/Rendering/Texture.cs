@@ -31,6 +31,12 @@ public sealed class Texture
     /// <summary>True for the checkerboard that stands in for a missing or broken file.</summary>
     public bool IsPlaceholder { get; }
 
+    /// <summary>
+    /// Smaller copies on the GPU so a picture drawn well below its size stays smooth; on for loaded files, off for
+    /// images made in code (glyph atlases are drawn at their own size and change often).
+    /// </summary>
+    public bool UseMipmaps { get; set; }
+
     internal Raylib_cs.Texture2D Gpu;
     internal bool HasGpu;
     internal int Version;
@@ -63,7 +69,7 @@ public sealed class Texture
         }
         else
         {
-            texture = new Texture(resourcePath, image, false);
+            texture = new Texture(resourcePath, image, false) { UseMipmaps = true };
         }
         cache[resourcePath] = texture;
         return texture;

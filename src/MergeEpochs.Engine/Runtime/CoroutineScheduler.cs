@@ -10,8 +10,6 @@ internal static class CoroutineScheduler
     private const double epsilon = 1e-5;
     private static readonly List<Coroutine> running = new(128);
 
-    public static int Count => running.Count;
-
     public static void Reset() => running.Clear();
 
     public static void Start(Coroutine coroutine)

@@ -51,7 +51,7 @@ internal sealed class FrameLoop
             throw new InvalidOperationException("The frame loop has shut down.");
         stats.BeginFrame();
         var seconds = backend.BeginFrame(raw);
-        Time.BeginFrame(seconds);
+        Time.BeginFrame(seconds, backend.HasFixedFrameTime);
         Graphics.BeginFrame();
         UpdatePauseState();
         Scenario?.Step();
@@ -138,7 +138,9 @@ internal sealed class FrameLoop
                 backend.TakeScreenshot(captures[i]);
             captures.Clear();
         }
+        stats.BeginPresent();
         backend.EndDraw();
+        stats.EndPresent();
     }
 
     /// <summary>Minimised or unfocused is paused. A window that never had focus (a bare X server) counts as focused.</summary>

@@ -13,16 +13,24 @@ internal sealed class FrameStats
     private long frames;
     private long startTicks;
     private long startBytes;
+    private long presentStart;
+    private long presentTicks;
 
     public void BeginFrame()
     {
         startBytes = GC.GetAllocatedBytesForCurrentThread();
         startTicks = Stopwatch.GetTimestamp();
+        presentTicks = 0;
     }
+
+    /// <summary>Presenting waits for the target frame rate; that wait is not the frame's work.</summary>
+    public void BeginPresent() => presentStart = Stopwatch.GetTimestamp();
+
+    public void EndPresent() => presentTicks += Stopwatch.GetTimestamp() - presentStart;
 
     public void EndFrame()
     {
-        var elapsed = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
+        var elapsed = (Stopwatch.GetTimestamp() - startTicks - presentTicks) * 1000.0 / Stopwatch.Frequency;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         frames++;
         if (frames <= warmUpFrames)
@@ -45,7 +53,7 @@ internal sealed class FrameStats
         foreach (var b in allocations)
             total += b;
         var c = CultureInfo.InvariantCulture;
-        return string.Create(c, $"stats: {frames} frames ({count} measured after {warmUpFrames} warm-up); frame work ms p50 {Pick(times, 0.5):F3} p90 {Pick(times, 0.9):F3} p99 {Pick(times, 0.99):F3} max {times[^1]:F3}; allocated bytes/frame median {Pick(allocations, 0.5)} mean {total / (double)count:F1} max {allocations[^1]}");
+        return string.Create(c, $"stats: {frames} frames ({count} measured after {warmUpFrames} warm-up); frame work ms (without the frame-rate wait) p50 {Pick(times, 0.5):F3} p90 {Pick(times, 0.9):F3} p99 {Pick(times, 0.99):F3} max {times[^1]:F3}; allocated bytes/frame median {Pick(allocations, 0.5)} mean {total / (double)count:F1} max {allocations[^1]}");
     }
 
     private static T Pick<T>(T[] sorted, double quantile) => sorted[Math.Min(sorted.Length - 1, (int)(quantile * sorted.Length))];

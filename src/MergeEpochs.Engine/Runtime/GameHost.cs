@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using MergeEpochs.Engine.Backends;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Scenario;
@@ -9,13 +10,14 @@ namespace MergeEpochs.Engine.Runtime;
 public static class GameHost
 {
     public const int DefaultFrameRate = 60;
+    private static readonly HostOptions defaults = new();
     private static FrameLoop? loop;
     private static int targetFrameRate = DefaultFrameRate;
 
     /// <summary>Raised once when the game is about to close, before the window goes: save here.</summary>
     public static event Action? Quitting;
 
-    public static HostOptions Options => loop?.Options ?? new HostOptions();
+    public static HostOptions Options => loop?.Options ?? defaults;
 
     public static bool IsHeadless => loop?.Backend.IsHeadless ?? true;
 
@@ -70,6 +72,9 @@ public static class GameHost
         var current = new FrameLoop(backend, options, scenario);
         loop = current;
         var exitCode = 0;
+        // Ctrl+C and a polite kill end the loop like the close button, so Quitting still saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuitBySignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuitBySignal);
         try
         {
             onStart();
@@ -110,6 +115,13 @@ public static class GameHost
             return;
         }
         loop.RequestScreenshot(path);
+    }
+
+    private static void RequestQuitBySignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Log.Info("Signal " + context.Signal + ": quitting.");
+        Quit();
     }
 
     internal static FrameLoop? Loop

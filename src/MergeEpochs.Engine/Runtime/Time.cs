@@ -46,12 +46,13 @@ public static class Time
         FixedDeltaTime = 0.02f;
     }
 
-    internal static void BeginFrame(double frameSeconds)
+    /// <summary>Starts a frame; a measured frame is capped, a fixed one is taken as given.</summary>
+    internal static void BeginFrame(double frameSeconds, bool isFixed)
     {
         FrameCount++;
         realtime += frameSeconds;
         // A long stall (a debugger, a minimised window) must not turn into one giant step.
-        var step = (float)Math.Min(frameSeconds, maxDeltaTime);
+        var step = isFixed ? (float)frameSeconds : (float)Math.Min(frameSeconds, maxDeltaTime);
         unscaledDeltaTime = step;
         deltaTime = step * TimeScale;
         unscaledTime += step;

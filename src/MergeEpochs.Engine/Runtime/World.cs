@@ -17,9 +17,6 @@ internal static class World
     private static long nextOrder;
     private static bool dirty;
 
-    /// <summary>Components that want to know about every new component of their kind (sprites, hit shapes, cameras).</summary>
-    public static event Action<Component>? ComponentAdded;
-
     public static void Reset()
     {
         Objects.Clear();
@@ -49,7 +46,6 @@ internal static class World
             updaters.Add(component);
         if ((component.hooks & ComponentHooks.LateUpdate) != 0)
             lateUpdaters.Add(component);
-        ComponentAdded?.Invoke(component);
     }
 
     public static void MarkDirty() => dirty = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
 
 namespace MergeEpochs.Engine.Storage;
 
@@ -7,6 +8,8 @@ namespace MergeEpochs.Engine.Storage;
 /// The key-value preferences store: ints, floats and strings in prefs.json in the data folder.
 /// A key keeps the type it was set with; reading it as another type gives the default.
 /// Changes are kept in memory and written by <see cref="Flush"/> (once per frame and at quit) or at once by <see cref="Save"/>.
+/// While the frame loop runs, the first change of a frame also posts a flush to the loop, so a change is on disk
+/// within the frame even where nothing calls Flush.
 /// </summary>
 public static class Prefs
 {
@@ -59,24 +62,27 @@ public static class Prefs
 
     public static void DeleteKey(string key)
     {
+        bool changed;
         lock (gate)
         {
             EnsureLoaded();
-            if (values.Remove(key))
-                dirty = true;
+            changed = values.Remove(key) && MarkDirtyLocked();
         }
+        if (changed)
+            PostFlush();
     }
 
     public static void DeleteAll()
     {
+        bool changed;
         lock (gate)
         {
             EnsureLoaded();
-            if (values.Count == 0)
-                return;
+            changed = values.Count > 0 && MarkDirtyLocked();
             values.Clear();
-            dirty = true;
         }
+        if (changed)
+            PostFlush();
     }
 
     /// <summary>Writes pending changes, if any. The frame loop calls this once per frame and at quit.</summary>
@@ -127,14 +133,33 @@ public static class Prefs
     private static void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        bool becameDirty;
         lock (gate)
         {
             EnsureLoaded();
             if (values.TryGetValue(key, out var old) && old.Equals(value))
                 return;
             values[key] = value;
-            dirty = true;
+            becameDirty = MarkDirtyLocked();
         }
+        if (becameDirty)
+            PostFlush();
+    }
+
+    /// <summary>True when this change is the first since the last write.</summary>
+    private static bool MarkDirtyLocked()
+    {
+        if (dirty)
+            return false;
+        dirty = true;
+        return true;
+    }
+
+    // Posted outside the lock: the loop runs posts without holding its own lock, and Flush takes ours.
+    private static void PostFlush()
+    {
+        if (GameHost.IsRunning)
+            MainThread.Post(Flush);
     }
 
     /// <summary>Loads on first use, and again when the data folder was pointed elsewhere (after writing what the old one still owed).</summary>

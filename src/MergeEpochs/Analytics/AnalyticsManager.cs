@@ -1,10 +1,11 @@
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Numbers;
 
 namespace MergeEpochs.Analytics;
 
 // Filled in by its own feature; the boot creates it in its place already.
-public class AnalyticsManager
+public class AnalyticsManager : Component
 {
     // Filled in by its own feature.
     public void SendHardEvent(GameCategory category, GameScreen screen, string itemId, int value)

@@ -1,7 +1,11 @@
+using System.Collections;
 using MergeEpochs.Ads;
 using MergeEpochs.Analytics;
 using MergeEpochs.Audio;
+using MergeEpochs.Consent;
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Notifications;
@@ -13,10 +17,14 @@ using MergeEpochs.UI;
 
 namespace MergeEpochs.Foundation;
 
-/// <summary>The service registry: every service, the configuration and the one player profile, reached from anywhere.</summary>
-public class Core
+/// <summary>
+/// Lives from the first frame to the last. Holds the service registry and runs the boot across the scenes
+/// "First", "Preload" and "Game".
+/// </summary>
+public sealed class Core : Component
 {
     public static Core? Instance;
+    public static ScenesLoader? Loader;
     public static Localization? Localizator;
     public static readonly PlayerData Player = new();
     public static string UserId = "";
@@ -34,22 +42,243 @@ public class Core
     public static AnalyticsManager? Analytics;
     public static NotificationsManager? Notifications;
 
-    /// <summary>Set when the scene "Game" has loaded; the game timers run from then on.</summary>
+    public static bool ConnectionCompleted;
     public static bool Initialized;
 
-    // The game's own keys; the device settings, the one-time timer repair, attribution and consent survive.
-    private static readonly string[] gamePreferenceKeys =
-    {
-        "wuyfn283rtycn83etfc3rt4c", "ueicyn5784t35yc83457cty", "ruy3n874xz3948rymx34r", "o54iubym4u59846vm345",
-        "43v89netyc8nert3cn834crt", "eruycberuwtfxb832tb46tr384", "rateus", "gdpr", "rateusgood",
-        "eruicty8n574t6yvn34yxt23", "uewytn86b382txr7b2z23ex23", "timeOfLastBubbleSpawn", "ruetvhnruivghrnite",
-        "cr2tbct34bc72tbx32dx56v3r", "2ctynyv5vb4n572c4334",
-    };
+    private static Dictionary<string, PoolController>? pools;
 
-    /// <summary>Deletes the game's preference keys: a new profile and a reset start without them.</summary>
+    /// <summary>There is no backend connection in this game, so this never becomes true.</summary>
+    public static bool Connected => false;
+
+    /// <summary>Raised when the scene "Game" has loaded and the UI shows the game; tests and tools wait on it.</summary>
+    public static event Action? GameReady;
+
+    /// <summary>A boot step that failed stops the boot; the reason is kept for the window and the log.</summary>
+    public static string? BootError { get; private set; }
+
+    protected override void Awake()
+    {
+        InitFirst();
+        // Texts come first, so that everything shown afterwards is translated.
+        Localizator = new Localization();
+        Localizator.Init();
+    }
+
+    protected override void Start() => _ = BootAsync();
+
+    public static T CreateInstance<T>() where T : Component, new()
+    {
+        var host = Instance ?? throw new InvalidOperationException("Core is not created yet");
+        var child = new GameObject(typeof(T).Name, host.GameObject);
+        return child.AddComponent<T>();
+    }
+
+    public static void WaitBefore(float seconds, Action action)
+    {
+        if (Instance is null)
+        {
+            Log.Error("WaitBefore called before Core exists");
+            return;
+        }
+        Instance.StartCoroutine(WaitRoutine(seconds, action));
+    }
+
+    public static void CheckConnection(bool check)
+    {
+        if (ConnectionCompleted || (check && !Connected))
+            return;
+        ConnectionCompleted = true;
+        UI?.loader?.SetComplete();
+        Loader?.LoadScene(ScenesLoader.Game, OnGameSceneLoaded, 0);
+    }
+
     public static void DeleteAllPreferences()
     {
-        foreach (var key in gamePreferenceKeys)
+        foreach (var key in PreferenceKeys.DeletedByReset)
             Prefs.DeleteKey(key);
+    }
+
+    public static void CreatePool(Prefab template, int number)
+    {
+        pools ??= new Dictionary<string, PoolController>(StringComparer.Ordinal);
+        if (pools.ContainsKey(template.Name))
+            return;
+        var holder = new GameObject("pool___" + template.Name);
+        var pool = holder.AddComponent<PoolController>();
+        pool.Init(template, number);
+        pools[template.Name] = pool;
+    }
+
+    public static GameObject? GetFromPool(string name)
+    {
+        if (pools is null || !pools.TryGetValue(name, out var pool))
+        {
+            Log.Error("there is no pool with the name " + name);
+            return null;
+        }
+        return pool.Get(null);
+    }
+
+    public static T? GetFromPool<T>(string name) where T : Component => GetFromPool(name)?.GetComponent<T>();
+
+    public static void ReturnToPool(GameObject obj)
+    {
+        if (pools is null || !pools.TryGetValue(obj.Name, out var pool))
+        {
+            Log.Error("there is no pool with the name " + obj.Name);
+            return;
+        }
+        pool.Return(obj);
+    }
+
+    public void Connect()
+    {
+        ConnectionCompleted = false;
+        Player.Init();
+        CheckConnection(false);
+    }
+
+    private void InitFirst()
+    {
+        // A new Core is a new run: nothing of an earlier one (in the same process, as in tests) carries over.
+        ConnectionCompleted = false;
+        Initialized = false;
+        BootError = null;
+        pools = null;
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        Loader = CreateInstance<ScenesLoader>();
+    }
+
+    private async Task BootAsync()
+    {
+        try
+        {
+            await RequestApplicationId();
+            HanleUserConsent();
+        }
+        catch (Exception e)
+        {
+            FailBoot("the start of the game", e);
+        }
+    }
+
+    private static async Task RequestApplicationId()
+    {
+        var answer = await ApplicationIdentity.RequestUserIdAsync();
+        UserId = answer.Id;
+        Log.Info("[ApplicationIdentity] User id - " + UserId);
+    }
+
+    private void HanleUserConsent() => UserConsentManager.StartFlow(OnFlowFinished, isGpp: false);
+
+    private void OnFlowFinished()
+    {
+        var ads = CreateInstance<MediationAdsManager>();
+        ads.SetUserConsent(true, UserId);
+        Ads = ads;
+        ads.Init();
+        Attribution = GameObject.FindObjectOfType<AttributionManager>(includeInactive: true);
+        Attribution?.Init(UserId);
+        CreateInstance<MetricsWrapper>().Init(UserId);
+        CreateInstance<AppServicesWrapper>().Init();
+        Loader!.LoadScene(ScenesLoader.Preload, OnPreloadSceneLoaded, 0);
+    }
+
+    private void OnPreloadSceneLoaded()
+    {
+        InitPreloadFirst();
+        WaitBefore(0.5f, () =>
+        {
+            try
+            {
+                InitPreload();
+            }
+            catch (Exception e)
+            {
+                FailBoot("loading the game", e);
+                return;
+            }
+            Connect();
+        });
+    }
+
+    private static void InitPreloadFirst()
+    {
+        UI = GameObject.FindObjectOfType<UICore>(includeInactive: true);
+        if (UI is null)
+        {
+            Log.Error("The scene \"Preload\" holds no UI root");
+            return;
+        }
+        UI.PreInit();
+        UI.SetState(UIState.Loading);
+    }
+
+    private void InitPreload()
+    {
+        GameData = new GameData();
+        // Loading the settings asset also prepares its creature icons.
+        GameSettings = GameSettings.Load();
+        LocalSettings = new LocalSettings();
+        Player.OnChanged -= SaveOnChange;
+        Player.OnChanged += SaveOnChange;
+        GameData.Init();
+        Auth = CreateInstance<AuthManager>();
+        CreateInstance<GlobalEvents>();
+        Audio = CreateInstance<AudioManager>();
+        Time = CreateInstance<TimeManager>();
+        Timers = CreateInstance<TimersManager>();
+        Boosters = CreateInstance<BoostersManager>();
+        Analytics = CreateInstance<AnalyticsManager>();
+        Notifications = CreateInstance<NotificationsManager>();
+        UI?.Init();
+        Audio.Init();
+        Timers.Init();
+        Boosters.Init();
+        Auth.LoadLocal();
+        GlobalEvents.onUpdateDelta -= OnUpdateDelta;
+        GlobalEvents.onUpdateDelta += OnUpdateDelta;
+    }
+
+    private static void OnGameSceneLoaded()
+    {
+        UI?.SetState(UIState.Game);
+        Initialized = true;
+        Audio?.PlayLobbyTheme();
+        UI?.moneyBox?.Check();
+        UI?.dailyReward?.Check();
+        Auth?.TrySaveLocal();
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info("The game is ready, " + ((int)sinceStart.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms after the start");
+        GameReady?.Invoke();
+    }
+
+    private static void SaveOnChange() => Auth?.TrySaveLocal();
+
+    // Preference writes are coalesced into one file write per frame.
+    private static void OnUpdateDelta(float deltaTime) => Prefs.Flush();
+
+    private static void FailBoot(string step, Exception e)
+    {
+        BootError = e is GameDataException ? e.Message : step + " failed: " + e.Message;
+        if (e is GameDataException)
+            Log.Error(BootError);
+        else
+            Log.Exception(e, step);
+        if (UI?.loader is { } loader)
+            loader.ShowError(BootError);
+        else
+            GameHost.Quit();
+    }
+
+    private static IEnumerator WaitRoutine(float seconds, Action action)
+    {
+        // A zero wait still runs the action on a later frame, never synchronously.
+        if (seconds > 0)
+            yield return new WaitSeconds(seconds);
+        else
+            yield return null;
+        action();
     }
 }

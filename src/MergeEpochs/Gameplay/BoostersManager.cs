@@ -1,8 +1,12 @@
+using MergeEpochs.Engine.Runtime;
+
 namespace MergeEpochs.Gameplay;
 
 // Filled in by its own feature; the boot creates it in its place already.
-public class BoostersManager
+public class BoostersManager : Component
 {
     // Filled in by its own feature: true while the creature discount booster's timer runs.
     public bool IsCreaturesDiscountActive;
+
+    public void Init() { }
 }

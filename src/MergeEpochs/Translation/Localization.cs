@@ -1,6 +1,210 @@
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Platform;
+using MergeEpochs.Engine.Storage;
+using MergeEpochs.Engine.Text;
+
 namespace MergeEpochs.Translation;
 
-// Filled in by its own feature; the boot creates it in its place already.
+/// <summary>
+/// Every text the player reads, in 14 languages, from the tab-separated table "Localizations/localization".
+/// The language is chosen once at start from the device's language (or the --lang override) and kept for the run.
+/// </summary>
 public class Localization
 {
+    public const string TAG = "%tag";
+    public const string ResourcePath = "Localizations/localization";
+
+    public delegate void LocalizationHandler();
+
+    private static readonly char[] lineTrim = [' ', '\t', '\r', '\n'];
+    private static string? localeOverride;
+
+    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
+    private static readonly List<string> locales = ["ru", "en", "es-eu", "es-la", "pt-eu", "pt-br", "fr", "de", "ja", "ko", "zh-s", "zh-t", "tr", "th"];
+    private static readonly List<PseudoLanguage> languages =
+    [
+        PseudoLanguage.Russian, PseudoLanguage.English, PseudoLanguage.SpanishUA, PseudoLanguage.SpanishLAT,
+        PseudoLanguage.PortugueseEU, PseudoLanguage.PortugueseBR, PseudoLanguage.French, PseudoLanguage.German,
+        PseudoLanguage.Japanese, PseudoLanguage.Korean, PseudoLanguage.ChineseCN, PseudoLanguage.ChineseTW,
+        PseudoLanguage.Turkish, PseudoLanguage.Thai,
+    ];
+    private readonly Dictionary<PseudoLanguage, LangData> langs = new();
+    private PseudoLanguage currentLang;
+    private LangData lang;
+    private LocalizationHandler? onLanguageChanged = delegate { };
+
+    public Localization()
+    {
+        // Empty tables until a file is read, so a missing file shows keys instead of failing lookups.
+        ResetTables();
+        lang = langs[PseudoLanguage.Russian];
+    }
+
+    public event LocalizationHandler OnLanguageChanged
+    {
+        add => onLanguageChanged += value;
+        remove => onLanguageChanged -= value;
+    }
+
+    public IReadOnlyList<PseudoLanguage> Languages => languages;
+
+    public PseudoLanguage CurrentLang => currentLang;
+
+    /// <summary>
+    /// The language given on the command line ("--lang CODE", a code of the table such as "pt-br"), used by
+    /// <see cref="Init"/> instead of the device's language. Returns false (and changes nothing) for an unknown code.
+    /// </summary>
+    public static bool SetLocaleOverride(string? localeCode)
+    {
+        if (localeCode is null)
+        {
+            localeOverride = null;
+            return true;
+        }
+        if (LanguageOfLocale(localeCode) is null)
+            return false;
+        localeOverride = localeCode;
+        return true;
+    }
+
+    /// <summary>The language whose locale code is given ("en", "zh-t" ...), or null for an unknown code.</summary>
+    public static PseudoLanguage? LanguageOfLocale(string localeCode)
+    {
+        var at = locales.IndexOf(localeCode.Trim().ToLowerInvariant());
+        return at < 0 ? null : languages[at];
+    }
+
+    public void Init()
+    {
+        FillConformity();
+        Load(ResourcePath, () => { });
+        var forced = localeOverride is null ? null : LanguageOfLocale(localeOverride);
+        if (forced is { } language)
+            InitLang(language);
+        else
+            InitLang(DeviceLanguage.Current);
+    }
+
+    public void Load(string locPath, Action callback)
+    {
+        var text = Resources.LoadText(locPath);
+        if (text is null)
+        {
+            Log.Error("Localization Load Failed :: can't load file " + locPath);
+            callback();
+            return;
+        }
+        LoadFromText(text);
+        callback();
+    }
+
+    /// <summary>Reads a whole table (header line first) into the language tables, replacing what they held.</summary>
+    public void LoadFromText(string text)
+    {
+        ResetTables();
+        lang = langs[languages[0]];
+        var lines = text.Split('\n');
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var line = lines[i].Replace("<newline>", "\n").Trim(lineTrim);
+            var cells = line.Split('\t');
+            var count = Math.Min(cells.Length, languages.Count + 1);
+            if (count < 2)
+                continue;
+            var key = cells[0];
+            for (var k = 1; k < count; k++)
+            {
+                var cues = langs[languages[k - 1]].cues;
+                // A key on two lines keeps its first texts: the later line is a mistake in the file.
+                if (!cues.TryAdd(key, new CueData(key, cells[k])))
+                    Log.WarningOnce("localization-duplicate-" + key, "Localization: key " + key + " stands on more than one line; the first is kept");
+            }
+        }
+    }
+
+    public void InitLang(SystemLanguage deviceLanguage)
+    {
+        InitLang(conformity.TryGetValue(deviceLanguage, out var language) ? language : PseudoLanguage.English);
+    }
+
+    public void InitLang(PseudoLanguage language)
+    {
+        SetLanguage(languages.Contains(language) ? language : PseudoLanguage.English);
+    }
+
+    public void SetLanguage(PseudoLanguage newLang)
+    {
+        currentLang = newLang;
+        if (!langs.TryGetValue(newLang, out var table))
+        {
+            table = new LangData(-1, newLang);
+            langs[newLang] = table;
+        }
+        lang = table;
+        if (languages.Contains(newLang))
+            TextRenderer.SetLanguage(GetLocale(newLang));
+        onLanguageChanged?.Invoke();
+    }
+
+    public string Get(string key)
+    {
+        if (lang.cues.TryGetValue(key, out var cue))
+            return cue.value;
+        Log.Error("Get key 1" + key);
+        Log.Error("Localization.Get: not found value for key=" + key);
+        return key;
+    }
+
+    /// <summary>The key's text with "%tag" filled by the first tag, "%tag2" by the second, and so on.</summary>
+    public string Get(string key, string[] tags)
+    {
+        var text = lang.cues[key].value;
+        for (var i = tags.Length - 1; i >= 0; i--)
+        {
+            var placeholder = i == 0 ? TAG : TAG + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text = text.Replace(placeholder, tags[i], StringComparison.Ordinal);
+        }
+        return text;
+    }
+
+    public List<string> GetArray(string[] keys)
+    {
+        var texts = new List<string>(keys.Length);
+        foreach (var key in keys)
+            texts.Add(Get(key));
+        return texts;
+    }
+
+    public bool Has(string key) => lang.cues.ContainsKey(key);
+
+    public PseudoLanguage GetLanguage() => lang.sysLang;
+
+    public int GetIndex(PseudoLanguage language) => langs.TryGetValue(language, out var table) ? table.index : languages.IndexOf(language);
+
+    public string GetLocale(PseudoLanguage language) => locales[languages.IndexOf(language)];
+
+    private void FillConformity()
+    {
+        conformity.Clear();
+        conformity[SystemLanguage.Russian] = PseudoLanguage.Russian;
+        conformity[SystemLanguage.English] = PseudoLanguage.English;
+        conformity[SystemLanguage.Spanish] = PseudoLanguage.SpanishUA;
+        conformity[SystemLanguage.Portuguese] = PseudoLanguage.PortugueseEU;
+        conformity[SystemLanguage.French] = PseudoLanguage.French;
+        conformity[SystemLanguage.German] = PseudoLanguage.German;
+        conformity[SystemLanguage.Japanese] = PseudoLanguage.Japanese;
+        conformity[SystemLanguage.Korean] = PseudoLanguage.Korean;
+        conformity[SystemLanguage.Chinese] = PseudoLanguage.ChineseCN;
+        conformity[SystemLanguage.ChineseSimplified] = PseudoLanguage.ChineseCN;
+        conformity[SystemLanguage.ChineseTraditional] = PseudoLanguage.ChineseTW;
+        conformity[SystemLanguage.Turkish] = PseudoLanguage.Turkish;
+        conformity[SystemLanguage.Thai] = PseudoLanguage.Thai;
+    }
+
+    private void ResetTables()
+    {
+        langs.Clear();
+        for (var i = 0; i < languages.Count; i++)
+            langs[languages[i]] = new LangData(i, languages[i]);
+    }
 }

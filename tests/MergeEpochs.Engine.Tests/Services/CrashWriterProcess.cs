@@ -25,17 +25,7 @@ public sealed class CrashWriterProcess : IDisposable
     /// <summary>Starts the writer and waits until it reports its first write.</summary>
     public static CrashWriterProcess StartAndWaitReady(string mode, string folder, TimeSpan timeout)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(DllPath);
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(folder);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start");
+        var process = Process.Start(StartInfo(mode, folder, [])) ?? throw new InvalidOperationException("The crash writer did not start");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var writer = new CrashWriterProcess(process);
@@ -46,6 +36,25 @@ public sealed class CrashWriterProcess : IDisposable
             throw new TimeoutException("The crash writer did not get ready: " + (line.IsCompleted ? line.Result : "no answer"));
         }
         return writer;
+    }
+
+    /// <summary>Runs a mode to its end; the exit code and what it printed (standard output, then standard error).</summary>
+    /// <param name="launcher">A program and its arguments that start the writer, such as ["unshare", "-n"].</param>
+    public static (int ExitCode, string Output, string Errors) Run(string mode, string folder, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, IReadOnlyList<string>? launcher = null)
+    {
+        var start = StartInfo(mode, folder, launcher ?? []);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            process.WaitForExit();
+            throw new TimeoutException("The crash writer did not finish " + mode + " in time: " + output.Result);
+        }
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     public void Kill()
@@ -59,6 +68,25 @@ public sealed class CrashWriterProcess : IDisposable
         if (!process.HasExited)
             Kill();
         process.Dispose();
+    }
+
+    private static ProcessStartInfo StartInfo(string mode, string folder, IReadOnlyList<string> launcher)
+    {
+        var start = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in launcher.Skip(1))
+            start.ArgumentList.Add(argument);
+        if (launcher.Count > 0)
+            start.ArgumentList.Add(DotnetHost());
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(DllPath);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(folder);
+        return start;
     }
 
     private static string DotnetHost()

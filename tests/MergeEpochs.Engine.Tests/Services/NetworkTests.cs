@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using MergeEpochs.Engine.Platform;
+using Xunit.Abstractions;
 
 namespace MergeEpochs.Engine.Tests.Services;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class NetworkTests : IDisposable
+public sealed class NetworkTests(ITestOutputHelper output) : IDisposable
 {
     public void Dispose()
     {
@@ -53,5 +54,28 @@ public sealed class NetworkTests : IDisposable
         listener.Stop();
         Assert.False(await Network.IsReachableAsync(TimeSpan.FromSeconds(2)));
         Assert.False(Network.LastKnownReachable);
+    }
+
+    [Fact]
+    public void WithoutANetworkTheAnswerIsFalseBeforeTheTimeLimit()
+    {
+        if (!File.Exists("/usr/bin/unshare"))
+        {
+            output.WriteLine("unshare is not installed: no process without a network can be made here");
+            return;
+        }
+        // A new network namespace has only a loopback interface, and that one is down.
+        var (exitCode, stdout, stderr) = CrashWriterProcess.Run("network", Path.GetTempPath(), new Dictionary<string, string>(),
+            TimeSpan.FromSeconds(30), ["/usr/bin/unshare", "-n"]);
+        if (exitCode != 0 && stderr.StartsWith("unshare:", StringComparison.Ordinal))
+        {
+            output.WriteLine("No network namespace could be made here: " + stderr);
+            return;
+        }
+
+        Assert.Equal(0, exitCode);
+        var match = System.Text.RegularExpressions.Regex.Match(stdout, @"reachable=False ms=(\d+) last=False");
+        Assert.True(match.Success, stdout + stderr);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 2500);
     }
 }

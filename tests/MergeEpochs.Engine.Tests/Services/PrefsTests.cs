@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 
 namespace MergeEpochs.Engine.Tests.Services;
@@ -75,6 +76,24 @@ public sealed class PrefsTests : IDisposable
         Prefs.SetInt("a", 2);
         Prefs.Reload();
         Assert.Equal(1, Prefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void UnderTheFrameLoopAChangeIsWrittenWithinTheFrame()
+    {
+        using var host = HeadlessHost.Start();
+        Prefs.SetInt("a", 1);
+        Prefs.SetString("b", "x");
+
+        host.Step();
+
+        Assert.False(Prefs.IsDirty);
+        Prefs.Reload();
+        Assert.Equal("x", Prefs.GetString("b"));
+        Prefs.DeleteKey("a");
+        host.Step();
+        Prefs.Reload();
+        Assert.False(Prefs.HasKey("a"));
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public sealed class TempDataFolder : IDisposable
     public void Dispose()
     {
         Log.Listener = previousListener;
+        // Nothing left pending for this folder, so an exit-time flush does not bring it back.
+        Prefs.Flush();
         try
         {
             Directory.Delete(Path, recursive: true);

@@ -71,4 +71,31 @@ public class ShippedContentTests
         Assert.NotNull(data.Chest.Get(3)); // the first chest always gives prize 3
         Assert.True(data.AppStore.hardAdsBonusReward.value > BigInt.Zero);
     }
+
+    [Fact]
+    public void EveryNameKeyHasATextInAllFourteenLanguages()
+    {
+        var table = ReadContentTable();
+        var keys = data.Creatures.creatures.Select(c => c.creatureName)
+            .Concat(data.Epochs.epochs.Select(e => e.epochName))
+            .Concat(data.Planets.planets.Select(p => p.planetName))
+            .Concat(data.Missions.missions.Select(m => m.missionName));
+        foreach (var key in keys)
+        {
+            Assert.True(table.TryGetValue(key, out var texts), $"{key} has no row in content.tsv");
+            Assert.Equal(14, texts.Length);
+            Assert.All(texts, text => Assert.False(string.IsNullOrWhiteSpace(text), $"{key} has an empty translation"));
+        }
+    }
+
+    private static Dictionary<string, string[]> ReadContentTable()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "MergeEpochs.sln")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        var lines = File.ReadAllLines(Path.Combine(folder.FullName, "tools", "localization", "content.tsv"));
+        Assert.Equal("key\tru\ten\tes-eu\tes-la\tpt-eu\tpt-br\tfr\tde\tja\tko\tzh-s\tzh-t\ttr\tth", lines[0]);
+        return lines.Skip(1).Select(line => line.Split('\t')).ToDictionary(cells => cells[0], cells => cells[1..]);
+    }
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Runtime;
+
+namespace MergeEpochs.Engine.Text;
+
+public static partial class TextRenderer
+{
+    // A few sizes per language stay baked (titles, body, small print at the current scale, a resize in progress).
+    private const int AtlasLimitPerLocale = 6;
+    private const int AtlasLimit = 24;
+    private const int MaxPixelSize = 160;
+
+    private static readonly List<GlyphAtlas> atlases = new();
+    private static readonly List<(GlyphAtlas Atlas, long Frame)> retired = new();
+    private static readonly Dictionary<FontFace, List<uint>> pending = new();
+    private static long drawStamp;
+
+    /// <summary>Glyph atlases baked since start, for the stats overlay and benchmarks.</summary>
+    public static int AtlasBakes { get; private set; }
+
+    /// <summary>Draws the layout in its style's colour.</summary>
+    public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale) =>
+        Draw(layout, screenTopLeft, scale, layout.Style.Color);
+
+    /// <summary>
+    /// Draws the layout with the top left of its box at the screen point, canvas units times scale in pixels, in the
+    /// colour given (its alpha also fades the outline and shadow). Glyphs are baked at the exact pixel size the first
+    /// time they are drawn at it; after that drawing allocates nothing.
+    /// </summary>
+    public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale, Color color)
+    {
+        if (layout.Glyphs.Length == 0 || scale <= 0 || color.A == 0)
+            return;
+        var pixelSize = Math.Clamp((int)MathF.Round(layout.Size * scale), 4, MaxPixelSize);
+        var atlas = Ready(layout, pixelSize);
+        var style = layout.Style;
+        var fade = color.A / 255f;
+
+        if (style.ShadowOffset != Vector2.Zero && style.ShadowColor.A > 0)
+            DrawGlyphs(layout, atlas, screenTopLeft + Round(style.ShadowOffset * scale), scale, style.ShadowColor.MultiplyAlpha(fade));
+        if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
+        {
+            var radius = MathF.Max(1f, style.OutlineWidth * scale);
+            var steps = radius > 2.5f ? 16 : 8;
+            var outline = style.OutlineColor.MultiplyAlpha(fade);
+            for (var i = 0; i < steps; i++)
+            {
+                var angle = i * MathF.Tau / steps;
+                DrawGlyphs(layout, atlas, screenTopLeft + Round(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), scale, outline);
+            }
+        }
+        DrawGlyphs(layout, atlas, screenTopLeft, scale, color);
+    }
+
+    private static void DrawGlyphs(TextLayout layout, GlyphAtlas atlas, Vector2 topLeft, float scale, Color tint)
+    {
+        var faces = layout.Chain.Faces;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!atlas.TryGet(faces[glyph.Font], glyph.GlyphId, out var slot) || slot.Width == 0)
+                continue;
+            // Whole pixels: the bitmap was baked for this size, so it lands texel on pixel and stays sharp.
+            var x = MathF.Round(topLeft.X + (glyph.X * scale)) + slot.Left;
+            var y = MathF.Round(topLeft.Y + (glyph.Y * scale)) + slot.Top;
+            Graphics.DrawTexture(atlas.Texture, new RectF(slot.X, slot.Y, slot.Width, slot.Height),
+                new RectF(x, y, slot.Width, slot.Height), Vector2.Zero, 0, tint);
+        }
+    }
+
+    /// <summary>The atlas of the layout's language at the size, with every glyph of the layout baked in it.</summary>
+    private static GlyphAtlas Ready(TextLayout layout, int pixelSize)
+    {
+        drawStamp++;
+        if (retired.Count > 0)
+            ReleaseRetired();
+        if (layout.CheckedAtlas is { } known && known.PixelSize == pixelSize && atlases.Contains(known))
+        {
+            known.LastUse = drawStamp;
+            return known;
+        }
+        var atlas = AtlasFor(layout.Locale, pixelSize);
+        if (!BakeMissing(layout, atlas))
+        {
+            Log.WarningOnce("text:atlas-full:" + layout.Locale + pixelSize, "Text: the glyph atlas of " + layout.Locale + " at " + pixelSize + " px is full; it starts again");
+            Retire(atlas);
+            atlas = AtlasFor(layout.Locale, pixelSize);
+            BakeMissing(layout, atlas);
+        }
+        atlas.LastUse = drawStamp;
+        layout.CheckedAtlas = atlas;
+        return atlas;
+    }
+
+    private static bool BakeMissing(TextLayout layout, GlyphAtlas atlas)
+    {
+        var faces = layout.Chain.Faces;
+        var any = false;
+        foreach (var glyph in layout.Glyphs)
+        {
+            var face = faces[glyph.Font];
+            if (atlas.TryGet(face, glyph.GlyphId, out _))
+                continue;
+            if (!pending.TryGetValue(face, out var list))
+                pending[face] = list = new List<uint>();
+            list.Add(glyph.GlyphId);
+            any = true;
+        }
+        if (!any)
+            return true;
+        var fits = true;
+        foreach (var (face, list) in pending)
+        {
+            if (list.Count > 0 && fits)
+                fits = atlas.Bake(face, list);
+            list.Clear();
+        }
+        return fits;
+    }
+
+    private static GlyphAtlas AtlasFor(string locale, int pixelSize)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas.PixelSize == pixelSize && atlas.Locale == locale)
+                return atlas;
+        }
+        var ofLocale = 0;
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Locale == locale)
+                ofLocale++;
+        }
+        if (ofLocale >= AtlasLimitPerLocale)
+            Retire(Oldest(locale));
+        else if (atlases.Count >= AtlasLimit)
+            Retire(Oldest(null));
+        var created = new GlyphAtlas(locale, pixelSize);
+        atlases.Add(created);
+        AtlasBakes++;
+        return created;
+    }
+
+    private static GlyphAtlas Oldest(string? locale)
+    {
+        GlyphAtlas? oldest = null;
+        foreach (var atlas in atlases)
+        {
+            if ((locale is null || atlas.Locale == locale) && (oldest is null || atlas.LastUse < oldest.LastUse))
+                oldest = atlas;
+        }
+        return oldest ?? atlases[0];
+    }
+
+    // Quads already queued this frame may still sample a dropped atlas, so its GPU copy goes a frame later.
+    private static void Retire(GlyphAtlas atlas)
+    {
+        atlases.Remove(atlas);
+        retired.Add((atlas, Time.FrameCount));
+    }
+
+    private static void ReleaseRetired()
+    {
+        for (var i = retired.Count - 1; i >= 0; i--)
+        {
+            if (retired[i].Frame < Time.FrameCount)
+            {
+                retired[i].Atlas.Release();
+                retired.RemoveAt(i);
+            }
+        }
+    }
+
+    private static Vector2 Round(Vector2 offset) => new(MathF.Round(offset.X), MathF.Round(offset.Y));
+}

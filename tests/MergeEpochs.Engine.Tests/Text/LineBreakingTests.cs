@@ -1,0 +1,99 @@
+using MergeEpochs.Engine.Text;
+
+namespace MergeEpochs.Engine.Tests.Text;
+
+[Collection("TextRenderer")]
+public class LineBreakingTests
+{
+    private static readonly TextStyle body = new(FontRole.Body, 36);
+
+    public LineBreakingTests() => GameFonts.Use();
+
+    // The box is as wide as `fits` (plus a hair); the first line must be `firstLine`.
+    [Theory]
+    [InlineData("en", "Merge creatures to make room.", "Merge creatures to", "Merge creatures to")]
+    [InlineData("en", "Merge creatures to make room.", "Merge creatures t", "Merge creatures")]
+    [InlineData("ko", "게임을 종료할까요?", "게임을 종료할", "게임을")]
+    [InlineData("ja", "生き物を合体させて場所を空けよう。", "生き物を合体", "生き物を合体")]
+    [InlineData("ja", "あいう。えお", "あいう", "あい")]
+    [InlineData("zh-s", "你喜欢，我们", "你喜欢", "你喜")]
+    [InlineData("zh-t", "「遊戲」開始", "遊戲」開", "「遊戲」")]
+    [InlineData("th", "ดู\u200Bวิดีโอ\u200Bเพื่อ\u200Bรับ", "ดู\u200Bวิดีโอ\u200Bเพื่อ", "ดู\u200Bวิดีโอ\u200Bเพื่อ")]
+    [InlineData("th", "ดู\u200Bวิดีโอ\u200Bเพื่อ\u200Bรับ", "ดู\u200Bวิดีโอ\u200Bเพื่", "ดู\u200Bวิดีโอ")]
+    public void BreaksOnlyWhereTheLanguageAllows(string locale, string text, string fits, string firstLine)
+    {
+        TextRenderer.SetLanguage(locale);
+        var width = TextRenderer.Measure(fits, body).Width + 0.1f;
+        var layout = TextRenderer.Measure(text, body, width);
+
+        Assert.True(layout.LineCount >= 2);
+        Assert.Equal(firstLine, LineText(layout, 0));
+        Assert.False(layout.CutWord);
+        Assert.True(layout.Width <= width);
+        Assert.Equal(text.Replace("\u200B", "").Replace(" ", ""), string.Concat(Enumerable.Range(0, layout.LineCount).Select(i => LineText(layout, i))).Replace("\u200B", "").Replace(" ", ""));
+    }
+
+    [Fact]
+    public void LineFeedsBreakAndAWordWiderThanTheBoxIsCut()
+    {
+        TextRenderer.SetLanguage("en");
+        var twoLines = TextRenderer.Measure("Yes\nNo", body);
+        Assert.Equal(2, twoLines.LineCount);
+        Assert.Equal(2 * twoLines.LineHeight, twoLines.Height, 3);
+
+        var narrow = TextRenderer.Measure("Verbesserungen", body, TextRenderer.Measure("Verbes", body).Width);
+        Assert.True(narrow.CutWord);
+        Assert.True(narrow.LineCount >= 2);
+    }
+
+    [Fact]
+    public void ThaiLinesAreTallerAndAlignmentPlacesEachLine()
+    {
+        TextRenderer.SetLanguage("th");
+        var thai = TextRenderer.Measure("ตกลง", body);
+        TextRenderer.SetLanguage("en");
+        var latin = TextRenderer.Measure("OK", body);
+        Assert.Equal(1.7f * 36, thai.LineHeight, 2);
+        Assert.True(thai.LineHeight > latin.LineHeight * 1.3f);
+
+        var centered = TextRenderer.Measure("OK", body with { Alignment = TextAlignment.Center }, 400);
+        var right = TextRenderer.Measure("OK", body with { Alignment = TextAlignment.Right }, 400);
+        Assert.Equal((400 - centered.Width) / 2, centered.Glyphs[0].X - latin.Glyphs[0].X, 2);
+        Assert.Equal(400 - right.Width, right.Glyphs[0].X - latin.Glyphs[0].X, 2);
+    }
+
+    [Fact]
+    public void ShrinkToFitReducesTheSizeUntilTheTextFits()
+    {
+        TextRenderer.SetLanguage("de");
+        const string text = "Verschmelze Kreaturen, um Platz zu schaffen.";
+        var full = TextRenderer.Measure(text, body, 300);
+        var fitted = TextRenderer.MeasureToFit(text, body, 300, full.LineHeight * 2, 12);
+
+        Assert.True(full.LineCount > 2);
+        Assert.True(fitted.Size < 36);
+        Assert.True(fitted.Height <= full.LineHeight * 2 + 0.01f);
+        Assert.False(fitted.CutWord);
+        Assert.Equal(36, TextRenderer.MeasureToFit("Ja", body, 300, 100, 12).Size);
+    }
+
+    [Fact]
+    public void MeasuringTheSameTextAgainAllocatesNothing()
+    {
+        TextRenderer.SetLanguage("ja");
+        const string text = "生き物を合体させて場所を空けよう。";
+        var first = TextRenderer.Measure(text, body, 300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = TextRenderer.Measure(text, body, 300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
+    }
+
+    private static string LineText(TextLayout layout, int line)
+    {
+        var (start, end) = layout.Lines[line];
+        return layout.Text[start..end];
+    }
+}

@@ -1,0 +1,63 @@
+using MergeEpochs.Engine.Text;
+
+namespace MergeEpochs.Engine.Tests.Text;
+
+[Collection("TextRenderer")]
+public class TextShapingTests
+{
+    public TextShapingTests() => GameFonts.Use();
+
+    // Thai: ท + sara ii (above) + mai ek (tone, above the vowel). Shaped wrongly, the marks take width or collide.
+    [Theory]
+    [InlineData(FontRole.Body)]
+    [InlineData(FontRole.Title)]
+    public void ThaiMarksTakeNoWidthAndStackAboveTheirBase(FontRole role)
+    {
+        TextRenderer.SetLanguage("th");
+        var chain = new FontChain("th", role);
+        var shaped = ShapedText.Shape("\u0E17\u0E35\u0E48", chain);
+        var alone = ShapedText.Shape("\u0E17", chain);
+
+        Assert.Equal(3, shaped.Glyphs.Length);
+        Assert.Equal(alone.PenAt[^1], shaped.PenAt[^1], 3);
+        Assert.Equal(0f, shaped.Glyphs[1].Advance);
+        Assert.Equal(0f, shaped.Glyphs[2].Advance);
+
+        var face = chain.Faces[shaped.Glyphs[0].Font];
+        var baseInk = Ink(face, shaped.Glyphs[0]);
+        var vowelInk = Ink(face, shaped.Glyphs[1]);
+        var toneInk = Ink(face, shaped.Glyphs[2]);
+        foreach (var mark in new[] { vowelInk, toneInk })
+        {
+            var middle = (mark.Left + mark.Right) / 2;
+            Assert.InRange(middle, baseInk.Left, baseInk.Right);
+            Assert.True(mark.Bottom >= baseInk.Top - 0.02f, "a mark sinks into its letter");
+        }
+        Assert.True(toneInk.Bottom >= vowelInk.Top - 0.02f, "the tone mark collides with the vowel");
+    }
+
+    [Fact]
+    public void EveryLanguageShapesItsOwnScriptWithoutMissingGlyphs()
+    {
+        var samples = new Dictionary<string, string>
+        {
+            ["ru"] = "Выйти из игры?", ["tr"] = "Oyundan çıkılsın mı?", ["ja"] = "ゲームを終了しますか？",
+            ["ko"] = "게임을 종료할까요?", ["zh-s"] = "退出游戏？", ["zh-t"] = "退出遊戲？", ["th"] = "ออก\u200Bจาก\u200Bเกม",
+        };
+        foreach (var (locale, text) in samples)
+        {
+            TextRenderer.SetLanguage(locale);
+            Assert.Equal(0, TextRenderer.Measure(text, new TextStyle(FontRole.Body, 36)).MissingGlyphs);
+        }
+        TextRenderer.SetLanguage("en");
+        Assert.Equal(1, TextRenderer.Measure("A\u0E01", new TextStyle(FontRole.Body, 36)).MissingGlyphs);
+    }
+
+    private static (float Left, float Right, float Top, float Bottom) Ink(FontFace face, ShapedGlyph glyph)
+    {
+        Assert.True(face.TryGetInk(glyph.GlyphId, out var left, out var width, out var top, out var height));
+        left += glyph.X;
+        top -= glyph.Y;
+        return (left, left + width, top, top + height);
+    }
+}
