@@ -168,7 +168,31 @@ public sealed class CoroutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void CoroutineStartedInAwakeRuns()
+    {
+        var early = new GameObject("early").AddComponent<StartsInAwake>();
+        host.RunFrames(2);
+        Assert.Equal(2, early.Ticks);
+    }
+
     private sealed class Host : Component
     {
+    }
+
+    private sealed class StartsInAwake : Component
+    {
+        public int Ticks { get; private set; }
+
+        protected internal override void Awake() => StartCoroutine(Count());
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
     }
 }

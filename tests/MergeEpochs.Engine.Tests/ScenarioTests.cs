@@ -107,6 +107,25 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Fact]
+    public void BuiltInObjectCheckSeesActiveInactiveAndMissingObjects()
+    {
+        var path = Path.Combine(folder, "objects.txt");
+        File.WriteAllText(path, """
+            check object Panel active
+            check object Hidden inactive
+            check object Hidden exists
+            check object Nobody missing
+            check object Hidden active
+            check object Panel sideways
+            """);
+        using var host = HeadlessHost.Start(new HostOptions { Headless = true, ScenarioPath = path });
+        new GameObject("Panel");
+        new GameObject("Hidden").SetActive(false);
+        Assert.True(host.RunUntil(() => host.QuitRequested, 10));
+        Assert.Equal(2, host.FailedScenarioChecks);
+    }
+
+    [Fact]
     public void BadScenarioFileMakesRunReturnTwoAndMissingFileToo()
     {
         var path = Path.Combine(folder, "bad.txt");

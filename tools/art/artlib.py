@@ -1,11 +1,10 @@
 """Shared helpers for the art scripts: SVG rasterising, colour work, drawing primitives."""
-import colorsys
 import io
 import os
 import re
 import subprocess
 
-from PIL import Image, ImageDraw, ImageFilter
+from PIL import Image, ImageFilter
 
 FLUENT_DIR = os.environ.get("FLUENT_DIR", "")
 REPO = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -84,31 +83,18 @@ def shade(rgb, light):
     return mix(rgb, (255, 255, 255), light) if light >= 0 else mix(rgb, (0, 0, 0), -light)
 
 
-def hls_adjust(rgb, dh=0.0, ls=1.0, ss=1.0):
-    h, l, s = colorsys.rgb_to_hls(*(v / 255 for v in rgb))
-    r, g, b = colorsys.hls_to_rgb((h + dh) % 1.0, min(1, l * ls), min(1, s * ss))
-    return (round(r * 255), round(g * 255), round(b * 255))
-
-
 def save_png(img, path):
     os.makedirs(os.path.dirname(path), exist_ok=True)
     img.save(path, optimize=True)
 
 
 def soft_shadow(img, offset=(0, 6), blur=6, opacity=0.35):
-    """Adds a soft drop shadow under an RGBA picture, keeping its size."""
+    """Adds a soft drop shadow under an RGBA picture, keeping its size; offset is down and right, not negative."""
     alpha = img.getchannel("A")
     sh = Image.new("RGBA", img.size, (0, 0, 0, 0))
     sh.putalpha(alpha.point(lambda a: int(a * opacity)))
     sh = sh.filter(ImageFilter.GaussianBlur(blur))
     base = Image.new("RGBA", img.size, (0, 0, 0, 0))
-    base.alpha_composite(sh, dest=offset) if offset[0] >= 0 and offset[1] >= 0 else base.alpha_composite(sh)
+    base.alpha_composite(sh, dest=offset)
     base.alpha_composite(img)
     return base
-
-
-def supersampled(size, scale, draw_fn):
-    """Draws at scale x size with draw_fn(draw, s) and scales down for smooth edges."""
-    big = Image.new("RGBA", (size[0] * scale, size[1] * scale), (0, 0, 0, 0))
-    draw_fn(ImageDraw.Draw(big), scale, big)
-    return big.resize(size, Image.LANCZOS)

@@ -24,11 +24,11 @@ GRADES = {
     1: ((), None, 0.0),
     2: (((0, 55, 18, 1.1, 0.95, 0.0), (55, 175, 28, 0.95, 0.85, 0.0), (175, 300, 282, 0.75, 0.8, 0.0),
          (300, 361, 330, 1.0, 0.95, 0.0)), "#ff7a45", 0.10),
-    3: (((0, 55, 275, 0.35, 1.0, 0.12), (55, 175, 185, 0.45, 1.0, 0.12), (175, 300, 195, 0.8, 1.0, 0.1),
-         (300, 361, 270, 0.5, 1.0, 0.1)), "#cfe8ff", 0.12),
+    3: (((0, 55, 268, 0.6, 0.95, 0.04), (55, 175, 182, 0.75, 0.95, 0.04), (175, 300, 192, 0.95, 0.95, 0.03),
+         (300, 361, 268, 0.6, 0.95, 0.04)), "#bfe4ff", 0.08),
     4: (((0, 55, 44, 1.0, 1.0, 0.02), (55, 175, 128, 1.1, 0.8, 0.0), (175, 300, 168, 0.7, 0.8, 0.0),
          (300, 361, 40, 0.8, 1.0, 0.0)), "#ffd45a", 0.10),
-    5: (((0, 55, 318, 0.8, 0.9, 0.0), (55, 175, 290, 0.55, 0.8, 0.0), (175, 300, 235, 0.85, 0.62, 0.0),
+    5: (((0, 55, 318, 0.8, 0.9, 0.0), (55, 175, 290, 0.55, 0.8, 0.0), (175, 300, 235, 0.6, 0.64, 0.0),
          (300, 361, 315, 1.0, 0.9, 0.0)), "#5a3aa8", 0.14),
 }
 
@@ -89,6 +89,16 @@ class Scene:
     # Shapes ------------------------------------------------------------------------------------------------
     def sky(self, stops):
         self._paste_gradient(0, H, stops)
+        self.planet_touch()
+
+    def planet_touch(self):
+        """Each planet's own mark on its skies, painted before anything stands in front of the sky."""
+        if self.planet == 2:
+            self.glow(270, 330, 300, "#ff8a50", 0.22)
+        elif self.planet == 3:
+            self.stars(16, 10, 300, colour="#ffffff", big=0)
+        elif self.planet == 5:
+            self.stars(40, 0, 340, colour="#fff4ff", big=3)
 
     def glow(self, x, y, r, colour, strength=0.6):
         m = Image.new("L", self.img.size, 0)
@@ -229,6 +239,22 @@ class Scene:
                           fill=self.c(colour, alpha))
         self.img.alpha_composite(layer)
 
+    def stones(self, x, y, size, colour="#8a8478"):
+        """A small heap of rounded stones, lit from above, standing on (x, y)."""
+        layer = Image.new("RGBA", self.img.size, (0, 0, 0, 0))
+        d = ImageDraw.Draw(layer)
+        base = hex_rgb(colour)
+        for k in range(3):
+            rx = size * self.rng.uniform(0.28, 0.42)
+            ry = rx * self.rng.uniform(0.55, 0.75)
+            cx = x + (k - 1) * size * 0.3 + self.rng.uniform(-4, 4)
+            cy = y - ry + (4 if k != 1 else -size * 0.12)
+            lit = tuple(min(255, v + 30) for v in base)
+            d.ellipse([(cx - rx) * SS, (cy - ry) * SS, (cx + rx) * SS, (cy + ry) * SS], fill=self.c(base))
+            d.ellipse([(cx - rx * 0.7) * SS, (cy - ry * 0.9) * SS, (cx + rx * 0.5) * SS, (cy + ry * 0.1) * SS],
+                      fill=self.c(lit))
+        self.img.alpha_composite(layer)
+
     def ellipses(self, n, y0, y1, rx, ry, colour, alpha=255):
         layer = Image.new("RGBA", self.img.size, (0, 0, 0, 0))
         d = ImageDraw.Draw(layer)
@@ -289,7 +315,9 @@ def primordial_soup(s):
     s.hill(880, 22, "#6f8f5f", "#3d5a3f")
     s.ellipses(6, 890, 940, 34, 14, "#2f4a36", alpha=170)
     s.fronds(10, 910, 110, "#4f8a4c", alpha=230)
-    s.scatter(["rock", "spiral-shell", "rock"], 3, 900, size=(46, 64), alpha=0.85)
+    s.stones(40, 915, 56, "#6f7a66")
+    s.stones(470, 920, 48, "#6f7a66")
+    s.scatter(["spiral-shell"], 1, 905, size=(46, 56), alpha=0.85)
 
 
 def coral_reef(s):
@@ -311,7 +339,8 @@ def open_ocean(s):
     s.bubbles(8, 300, 880)
     s.deco("sailboat", 440, 165, 64, alpha=0.8)
     s.hill(915, 14, "#1a5596", "#0f3566", waves=((2, 0.7), (5, 0.3)))
-    s.scatter(["spiral-shell", "rock"], 2, 935, size=(44, 54), alpha=0.6)
+    s.stones(480, 945, 44, "#2f5a8a")
+    s.scatter(["spiral-shell"], 1, 935, size=(40, 50), alpha=0.6)
 
 
 def swamp(s):
@@ -396,7 +425,8 @@ def savanna(s):
     s.hill(600, 10, "#dcc080", "#cdb070", alpha=0.4)
     s.tufts(26, 380, 840, "#a98a45")
     s.hill(880, 16, "#c9a25a", "#a9823f")
-    s.scatter(["deciduous-tree", "rock", "herb", "deciduous-tree"], 4, 895, size=(70, 140), alpha=0.85)
+    s.stones(470, 910, 60, "#a88a62")
+    s.scatter(["deciduous-tree", "sheaf-of-rice", "deciduous-tree", "herb"], 4, 895, size=(70, 140), alpha=0.85)
 
 
 def jungle(s):
@@ -423,7 +453,7 @@ def dawn_of_people(s):
     s.deco("hut", 80, 845, 110, alpha=0.88)
     s.deco("fire", 170, 895, 56, alpha=0.9)
     s.deco("house-with-garden", 455, 845, 110, alpha=0.88)
-    s.scatter(["rock", "herb"], 2, 925, size=(40, 56), alpha=0.8, depth=10)
+    s.stones(300, 930, 40, "#8a8a6a")
 
 
 def space_age(s):
@@ -434,7 +464,8 @@ def space_age(s):
     s.deco("satellite", 90, 110, 70, alpha=0.8, calm=0.1)
     s.hill(880, 18, "#8f8aa8", "#5f5a7a")
     s.ellipses(7, 895, 945, 30, 9, "#4f4a6a", alpha=200)
-    s.scatter(["satellite-antenna", "rock"], 2, 900, size=(56, 76), alpha=0.8)
+    s.stones(470, 915, 56, "#6f6a8a")
+    s.scatter(["satellite-antenna"], 1, 900, size=(60, 76), alpha=0.8)
 
 
 def realm_of_myths(s):

@@ -41,6 +41,33 @@ def creature_sheet():
     return sheet
 
 
+def staged(planet, epochs):
+    """Backgrounds with their epoch's creatures standing in the play field, to judge that the ground stays calm."""
+    import random
+    tiles = []
+    cid0 = {}
+    cid = 0
+    for e, (_, _, names) in enumerate(EPOCHS, start=1):
+        cid0[e] = cid + 1
+        cid += len(names)
+    rng = random.Random(planet)
+    for e in epochs:
+        bg = Image.open(os.path.join(RES, "EpochSprites", f"planet{planet}", f"{e}.png")).convert("RGBA")
+        n = len(EPOCHS[e - 1][2])
+        for k in range(8):
+            c = cid0[e] + k % n
+            pic = Image.open(os.path.join(RES, "Sprites", "Creatures", f"{c}.png")).resize((96, 96), Image.LANCZOS)
+            sh = Image.open(os.path.join(RES, "Sprites", "World", "shadow.png")).resize((96, 48), Image.LANCZOS)
+            x, y = rng.randint(30, 414), rng.randint(260, 720)
+            bg.alpha_composite(sh, (x, y + 66))
+            bg.alpha_composite(pic, (x, y))
+        tiles.append(bg.convert("RGB"))
+    sheet = Image.new("RGB", (len(tiles) * 278, 488), (40, 40, 48))
+    for i, t in enumerate(tiles):
+        sheet.paste(t.resize((270, 480), Image.LANCZOS), (4 + i * 278, 4))
+    return sheet
+
+
 def grid(paths, cols, size, labels, bg=(40, 40, 48)):
     rows = (len(paths) + cols - 1) // cols
     w, h = size
@@ -72,6 +99,7 @@ def main():
         paths = [os.path.join(RES, "EpochSprites", f"planet{p}", f"{e}.png") for e in eps for p in range(1, 6)]
         grid(paths, 5, (180, 320), [f"planet {p}, epoch {e}" for e in eps for p in range(1, 6)]).save(
             os.path.join(OUT, "backgrounds-planets.png"), optimize=True)
+        staged(1, [1, 3, 6, 8, 10, 13]).save(os.path.join(OUT, "backgrounds-with-creatures.png"), optimize=True)
     print("sheets written to", OUT)
 
 

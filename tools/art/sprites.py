@@ -6,7 +6,7 @@ import os
 import numpy as np
 from PIL import Image, ImageDraw, ImageFilter
 
-from artlib import RES, emoji, hex_rgb, mix, save_png, shade, soft_shadow
+from artlib import RES, emoji, hex_rgb, save_png, shade, soft_shadow
 from roster import EPOCHS, UI_ICONS, creatures
 
 SPRITES = os.path.join(RES, "Sprites")
@@ -203,14 +203,12 @@ def draw_bubble(size=256):
     d.ellipse([S * 0.22, S * 0.17, S * 0.48, S * 0.36], fill=235)
     d.ellipse([S * 0.66, S * 0.70, S * 0.76, S * 0.77], fill=150)
     hl = hl.filter(ImageFilter.GaussianBlur(S * 0.018))
-    white = Image.new("RGBA", (S, S), (255, 255, 255, 255))
     a = np.array(img.getchannel("A"), float)
     h = np.array(hl, float)
     na = np.clip(a + h * (1 - a / 255), 0, 255)
     wt = np.where(na > 0, h / np.maximum(na, 1), 0)[..., None]
     col = np.array(img)[..., :3] * (1 - wt) + 255 * wt
     img = Image.fromarray(np.dstack([col, na]).astype(np.uint8), "RGBA")
-    del white
     return img.resize((size, size), Image.LANCZOS)
 
 

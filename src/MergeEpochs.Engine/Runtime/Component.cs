@@ -103,7 +103,8 @@ public abstract class Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(this, routine);
-        if (!live)
+        // Awake may start coroutines too: the component is about to be enabled.
+        if (destroyed || !enabled || owner is null || !owner.ActiveInHierarchy)
         {
             Diagnostics.Log.Warning("Coroutine not started: " + GetType().Name + " on '" + owner?.Name + "' is not active.");
             coroutine.Finish();

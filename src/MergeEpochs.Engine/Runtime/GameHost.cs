@@ -43,9 +43,16 @@ public static class GameHost
         ArgumentNullException.ThrowIfNull(onStart);
         if (IsRunning)
             throw new InvalidOperationException("The game host is already running.");
-        if (options.DataDir is not null)
-            DataFolder.Override(options.DataDir);
-        Log.OpenFile(DataFolder.Path);
+        try
+        {
+            if (options.DataDir is not null)
+                DataFolder.Override(options.DataDir);
+            Log.OpenFile(DataFolder.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot use the data folder " + (options.DataDir ?? DataFolder.DefaultPath()) + ": " + e.Message);
+        }
 
         ScenarioRunner? scenario = null;
         if (options.ScenarioPath is { } scenarioPath)
@@ -66,6 +73,10 @@ public static class GameHost
             : RaylibBackend.Open(options, TargetFrameRate);
         if (backend is null)
             return 1;
+        if (options.Headless)
+            Audio.AudioDevice.InitSilent("a headless run");
+        else
+            Audio.AudioDevice.Init();
 
         var previousContext = SynchronizationContext.Current;
         MainThread.Attach();
@@ -89,6 +100,7 @@ public static class GameHost
         finally
         {
             current.Shutdown();
+            Audio.AudioDevice.Close();
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
         if (scenario is { FailedChecks: > 0 })

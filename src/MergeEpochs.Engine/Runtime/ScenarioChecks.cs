@@ -2,7 +2,8 @@ namespace MergeEpochs.Engine.Runtime;
 
 /// <summary>
 /// The game's answers to a scenario's "check KIND ARGS..." lines. A check gets the text after the kind and returns
-/// true (passed), false (failed) or null (cannot tell, counted as failed).
+/// true (passed), false (failed) or null (cannot tell, counted as failed). The kind "object" is built in
+/// ("check object NAME active|inactive|exists|missing") unless the game registers its own.
 /// </summary>
 public static class ScenarioChecks
 {
@@ -17,7 +18,38 @@ public static class ScenarioChecks
 
     public static bool IsRegistered(string kind) => checks.ContainsKey(kind);
 
-    internal static Func<string, bool?>? Find(string kind) => checks.TryGetValue(kind, out var check) ? check : null;
+    internal static Func<string, bool?>? Find(string kind)
+    {
+        if (checks.TryGetValue(kind, out var check))
+            return check;
+        return kind == "object" ? CheckObject : null;
+    }
+
+    private static bool? CheckObject(string arguments)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2)
+            return null;
+        GameObject? found = null;
+        var all = World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var candidate = all[i];
+            if (candidate.IsDestroyed || candidate.Name != words[0])
+                continue;
+            found = candidate;
+            if (candidate.ActiveInHierarchy)
+                break;
+        }
+        return words[1] switch
+        {
+            "active" => found is { ActiveInHierarchy: true },
+            "inactive" => found is { ActiveInHierarchy: false },
+            "exists" => found is not null,
+            "missing" => found is null,
+            _ => null,
+        };
+    }
 
     internal static void Reset() => checks.Clear();
 }

@@ -49,7 +49,8 @@ internal sealed unsafe class FontFace
     /// <summary>The font at the resource path, loaded once; null (logged once) when the file is missing or broken.</summary>
     public static FontFace? Get(string resourcePath)
     {
-        if (loaded.TryGetValue(resourcePath, out var known))
+        var fullPath = Resources.FullPath(resourcePath);
+        if (loaded.TryGetValue(fullPath, out var known))
             return known;
         FontFace? face = null;
         try
@@ -57,7 +58,7 @@ internal sealed unsafe class FontFace
             var bytes = Resources.LoadBytes(resourcePath);
             if (bytes is null || bytes.Length < 12)
             {
-                Log.Error("Text: font file missing: " + Resources.FullPath(resourcePath));
+                Log.Error("Text: font file missing: " + fullPath);
             }
             else
             {
@@ -70,7 +71,7 @@ internal sealed unsafe class FontFace
         {
             Log.Exception(e, "Text: font file unreadable: " + resourcePath);
         }
-        loaded[resourcePath] = face;
+        loaded[fullPath] = face;
         return face;
     }
 

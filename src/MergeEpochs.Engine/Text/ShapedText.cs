@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeEpochs.Engine.Diagnostics;
 using HB = HarfBuzzSharp;
 
 namespace MergeEpochs.Engine.Text;
@@ -118,7 +119,10 @@ internal sealed class ShapedText
                 if (font < 0)
                 {
                     if (!IsInvisible(codepoint))
+                    {
                         missing++;
+                        Log.WarningOnce("text:missing:" + chain.Locale + ":" + codepoint, "Text: no font of " + chain.Locale + " has U+" + codepoint.ToString("X4", CultureInfo.InvariantCulture) + "; it shows as a box");
+                    }
                     font = previous >= 0 ? previous : 0;
                 }
             }

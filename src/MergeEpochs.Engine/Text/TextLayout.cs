@@ -7,7 +7,7 @@ namespace MergeEpochs.Engine.Text;
 public sealed class TextLayout
 {
     internal TextLayout(string text, TextStyle style, float size, float maxWidth, FontChain chain, LaidGlyph[] glyphs,
-        float width, float height, (int Start, int End)[] lines, float lineHeight, bool cutWord, int missingGlyphs)
+        float width, float height, (int Start, int End)[] lines, float[] lineWidths, float lineHeight, bool cutWord, int missingGlyphs)
     {
         Text = text;
         Style = style;
@@ -19,6 +19,7 @@ public sealed class TextLayout
         Width = width;
         Height = height;
         Lines = lines;
+        LineWidths = lineWidths;
         LineHeight = lineHeight;
         CutWord = cutWord;
         MissingGlyphs = missingGlyphs;
@@ -62,6 +63,11 @@ public sealed class TextLayout
     /// <summary>The atlas this layout's glyphs were last found baked in, so drawing again skips the check.</summary>
     internal GlyphAtlas? CheckedAtlas { get; set; }
 
+    internal int CheckedOutline { get; set; }
+
     /// <summary>Each line's characters as [Start, End) indices into <see cref="Text"/>, trailing spaces left out.</summary>
     internal (int Start, int End)[] Lines { get; }
+
+    /// <summary>Each line's width in canvas units.</summary>
+    internal float[] LineWidths { get; }
 }

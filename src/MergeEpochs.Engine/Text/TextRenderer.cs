@@ -11,6 +11,9 @@ public static partial class TextRenderer
 {
     private const int CacheLimit = 4096;
 
+    // Shrinking steps through these sizes only, so shrunk labels share a few baked atlases.
+    private static readonly float[] shrinkSizes = [96, 84, 72, 64, 56, 52, 48, 44, 40, 36, 33, 30, 28, 26, 24, 22, 20, 18, 16, 14, 12, 10];
+
     private static readonly Dictionary<(string Text, FontRole Role), ShapedText> shaped = new();
     private static readonly Dictionary<LayoutKey, TextLayout> layouts = new();
     private static readonly List<(int Start, int End)> lineBuffer = new();
@@ -40,7 +43,7 @@ public static partial class TextRenderer
 
     /// <summary>
     /// Shrink to fit: lays the text out at the style's size and, while it is wider or taller than the box or has to
-    /// cut a word, at smaller sizes down to minSize.
+    /// cut a word, at the next smaller of a few fixed sizes, down to minSize.
     /// </summary>
     public static TextLayout MeasureToFit(string text, TextStyle style, float maxWidth, float maxHeight, float minSize)
     {
@@ -48,10 +51,20 @@ public static partial class TextRenderer
         var layout = MeasureAt(text, style, size, maxWidth);
         while (size > minSize && (layout.Height > maxHeight + 0.01f || layout.Width > maxWidth + 0.01f || layout.CutWord))
         {
-            size = MathF.Max(minSize, MathF.Floor(size * 0.92f));
+            size = NextSmaller(size, minSize);
             layout = MeasureAt(text, style, size, maxWidth);
         }
         return layout;
+    }
+
+    private static float NextSmaller(float size, float minSize)
+    {
+        foreach (var step in shrinkSizes)
+        {
+            if (step < size)
+                return MathF.Max(minSize, step);
+        }
+        return minSize;
     }
 
     private static TextLayout MeasureAt(string text, TextStyle style, float size, float maxWidth)
@@ -92,8 +105,13 @@ public static partial class TextRenderer
         var baseline = ((lineHeight - ((chain.Ascent + chain.Descent) * size)) / 2f) + (chain.Ascent * size);
 
         var width = 0f;
-        foreach (var (start, end) in lineBuffer)
-            width = MathF.Max(width, (shape.PenAt[end] - shape.PenAt[start]) * size);
+        var lineWidths = new float[lineBuffer.Count];
+        for (var line = 0; line < lineBuffer.Count; line++)
+        {
+            var (start, end) = lineBuffer[line];
+            lineWidths[line] = (shape.PenAt[end] - shape.PenAt[start]) * size;
+            width = MathF.Max(width, lineWidths[line]);
+        }
         var box = float.IsFinite(maxWidth) ? maxWidth : width;
 
         glyphBuffer.Clear();
@@ -102,7 +120,7 @@ public static partial class TextRenderer
         for (var line = 0; line < lineBuffer.Count; line++)
         {
             var (start, end) = lineBuffer[line];
-            var lineWidth = (shape.PenAt[end] - shape.PenAt[start]) * size;
+            var lineWidth = lineWidths[line];
             var x0 = style.Alignment switch
             {
                 TextAlignment.Center => (box - lineWidth) / 2f,
@@ -120,7 +138,7 @@ public static partial class TextRenderer
             }
         }
         return new TextLayout(text, style, size, maxWidth, chain, glyphBuffer.ToArray(), width,
-            lineBuffer.Count * lineHeight, lineBuffer.ToArray(), lineHeight, cutWord, shape.MissingGlyphs);
+            lineBuffer.Count * lineHeight, lineBuffer.ToArray(), lineWidths, lineHeight, cutWord, shape.MissingGlyphs);
     }
 
     private readonly record struct LayoutKey(string Text, TextStyle Style, float Size, float MaxWidth);

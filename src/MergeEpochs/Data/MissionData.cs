@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using MergeEpochs.Engine.Rendering;
+
 namespace MergeEpochs.Data;
 
 public sealed class MissionData
@@ -12,4 +15,9 @@ public sealed class MissionData
     public string missionName = "";
 
     public List<Reward> rewards = [];
+
+    private Texture? sprite;
+
+    [JsonIgnore]
+    public Texture MissionSprite => sprite ??= Texture.Load(MissionSpritePath);
 }

@@ -61,19 +61,7 @@ public sealed class PlanetData : IJsonOnDeserialized
     // Single precision, truncated toward zero: 1.15 gives 115.
     internal static int GrowthPercent(float growthBase) => (int)(growthBase * 100f);
 
-    private static BigInt Power(int value, int exponent)
-    {
-        BigInt result = 1;
-        BigInt factor = value;
-        for (var e = Math.Max(0, exponent); e > 0; e >>= 1)
-        {
-            if ((e & 1) == 1)
-                result *= factor;
-            if (e > 1)
-                factor *= factor;
-        }
-        return result;
-    }
+    private static BigInt Power(int value, int exponent) => BigInt.Pow(value, (uint)Math.Max(0, exponent));
 
     private PlanetsData RequireOwner() =>
         Owner ?? throw new InvalidOperationException($"planet {id} is not part of a loaded configuration");

@@ -60,7 +60,7 @@ public sealed class Core : Component
     {
         InitFirst();
         // Texts come first, so that everything shown afterwards is translated.
-        Localizator = new Localization();
+        Localizator = CreateInstance<Localization>();
         Localizator.Init();
     }
 
@@ -249,7 +249,8 @@ public sealed class Core : Component
         UI?.moneyBox?.Check();
         UI?.dailyReward?.Check();
         Auth?.TrySaveLocal();
-        Log.Info("The game is ready");
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info("The game is ready, " + ((int)sinceStart.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms after the start");
         GameReady?.Invoke();
     }
 

@@ -1,5 +1,6 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Platform;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
 
@@ -9,7 +10,7 @@ namespace MergeEpochs.Translation;
 /// Every text the player reads, in 14 languages, from the tab-separated table "Localizations/localization".
 /// The language is chosen once at start from the device's language (or the --lang override) and kept for the run.
 /// </summary>
-public class Localization
+public class Localization : Component
 {
     public const string TAG = "%tag";
     public const string ResourcePath = "Localizations/localization";
@@ -19,7 +20,6 @@ public class Localization
     private static readonly char[] lineTrim = [' ', '\t', '\r', '\n'];
     private static string? localeOverride;
 
-    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
     private static readonly List<string> locales = ["ru", "en", "es-eu", "es-la", "pt-eu", "pt-br", "fr", "de", "ja", "ko", "zh-s", "zh-t", "tr", "th"];
     private static readonly List<PseudoLanguage> languages =
     [
@@ -28,6 +28,8 @@ public class Localization
         PseudoLanguage.Japanese, PseudoLanguage.Korean, PseudoLanguage.ChineseCN, PseudoLanguage.ChineseTW,
         PseudoLanguage.Turkish, PseudoLanguage.Thai,
     ];
+
+    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
     private readonly Dictionary<PseudoLanguage, LangData> langs = new();
     private PseudoLanguage currentLang;
     private LangData lang;
@@ -120,6 +122,9 @@ public class Localization
                     Log.WarningOnce("localization-duplicate-" + key, "Localization: key " + key + " stands on more than one line; the first is kept");
             }
         }
+        // A table read again after the language was chosen keeps answering in that language.
+        if (currentLang != PseudoLanguage.Unknown && langs.TryGetValue(currentLang, out var current))
+            lang = current;
     }
 
     public void InitLang(SystemLanguage deviceLanguage)
@@ -181,7 +186,12 @@ public class Localization
 
     public int GetIndex(PseudoLanguage language) => langs.TryGetValue(language, out var table) ? table.index : languages.IndexOf(language);
 
-    public string GetLocale(PseudoLanguage language) => locales[languages.IndexOf(language)];
+    /// <summary>The language's locale code; English's for a language outside the table (<see cref="PseudoLanguage.Unknown"/>).</summary>
+    public string GetLocale(PseudoLanguage language)
+    {
+        var at = languages.IndexOf(language);
+        return locales[at < 0 ? languages.IndexOf(PseudoLanguage.English) : at];
+    }
 
     private void FillConformity()
     {

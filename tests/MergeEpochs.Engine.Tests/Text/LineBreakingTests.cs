@@ -83,6 +83,8 @@ public class LineBreakingTests
         TextRenderer.SetLanguage("ja");
         const string text = "生き物を合体させて場所を空けよう。";
         var first = TextRenderer.Measure(text, body, 300);
+        // The first cache hit of the process makes the runtime's equality comparers once; count from the next one.
+        TextRenderer.Measure(text, body, 300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var again = TextRenderer.Measure(text, body, 300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -90,6 +92,35 @@ public class LineBreakingTests
         Assert.Same(first, again);
         Assert.Equal(0, allocated);
     }
+
+    // Random mixes of words, CJK, Thai with break marks, line feeds and spaces at any width: the lines keep every
+    // visible character in order and only a line holding a single cluster may be wider than the box.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("th")]
+    public void AnyTextAtAnyWidthIsCoveredInOrderAndFits(string locale)
+    {
+        TextRenderer.SetLanguage(locale);
+        string[] pieces = ["Merge", " ", "creatures", "、", "。", "生き物", "合体", "\u200B", "สิ่ง", "มี", "ชีวิต", "ที่", "\n", "!", "  ", "Ёж"];
+        var random = new Random(7);
+        for (var round = 0; round < 300; round++)
+        {
+            var text = string.Concat(Enumerable.Range(0, random.Next(1, 14)).Select(_ => pieces[random.Next(pieces.Length)]));
+            var width = random.Next(1, 400);
+            var layout = TextRenderer.Measure(text, body, width);
+
+            var kept = string.Concat(layout.Lines.Select(line => text[line.Start..line.End]));
+            Assert.Equal(Visible(text), Visible(kept));
+            for (var i = 0; i < layout.LineCount; i++)
+            {
+                var (start, end) = layout.Lines[i];
+                Assert.True(layout.LineWidths[i] <= width + 0.01f || end - start <= 3, "line '" + text[start..end] + "' of '" + text + "' overflows " + width);
+            }
+        }
+    }
+
+    private static string Visible(string text) => text.Replace(" ", "").Replace("\u200B", "").Replace("\n", "");
 
     private static string LineText(TextLayout layout, int line)
     {

@@ -1,3 +1,4 @@
+using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Text;
 
 namespace MergeEpochs.Engine.Tests.Text;
@@ -51,6 +52,33 @@ public class TextShapingTests
         }
         TextRenderer.SetLanguage("en");
         Assert.Equal(1, TextRenderer.Measure("A\u0E01", new TextStyle(FontRole.Body, 36)).MissingGlyphs);
+    }
+
+    [Fact]
+    public void MissingFontFilesAreLoggedAndTextsMeasureEmptyInsteadOfFailing()
+    {
+        var lines = new List<string>();
+        var empty = Directory.CreateTempSubdirectory("no-fonts");
+        Log.Listener = (_, text) => lines.Add(text);
+        try
+        {
+            MergeEpochs.Engine.Storage.Resources.Root = empty.FullName;
+            TextRenderer.SetLanguage("zh-t");
+            var layout = TextRenderer.Measure("退出遊戲", new TextStyle(FontRole.Body, 36));
+            TextRenderer.Draw(layout, System.Numerics.Vector2.Zero, 1f);
+            Assert.Equal(4, layout.MissingGlyphs);
+            Assert.Equal(0, layout.Width);
+            Assert.Contains(lines, line => line.StartsWith("Text: font file missing: ", StringComparison.Ordinal) && line.Contains("NotoSansTC", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Listener = null;
+            GameFonts.Use();
+            TextRenderer.SetLanguage("en");
+            empty.Delete(true);
+        }
+        TextRenderer.SetLanguage("zh-t");
+        Assert.Equal(0, TextRenderer.Measure("退出遊戲", new TextStyle(FontRole.Body, 36)).MissingGlyphs);
     }
 
     private static (float Left, float Right, float Top, float Bottom) Ink(FontFace face, ShapedGlyph glyph)

@@ -31,7 +31,8 @@ public class ShippedTableTests
         {
             var thai = line.Split('\t')[14];
             var thaiLetters = thai.Count(c => c is >= '\u0E01' and <= '\u0E5B');
-            if (thaiLetters > 8)
+            // Single words (creature names) run to a dozen letters; longer runs are phrases that need break marks.
+            if (thaiLetters > 15)
                 Assert.True(thai.Contains('\u200B') || thai.Contains(' '), "Thai text without break marks: " + line.Split('\t')[0]);
         }
     }
