@@ -69,7 +69,7 @@ public class BubbleView : EntityView
             particles.Play();
             Core.WaitBefore(2f, () => Core.ReturnToPool(particles.GameObject));
         }
-        GameManager.gameController.AddCreatureFromBubble(position);
+        GameManager.gameController.AddCreatureFromBubble(new Vector2(position.X, position.Y));
         RemoveView();
         var tutorial = GameManager.tutorialState;
         if (tutorial is 2 or 4)

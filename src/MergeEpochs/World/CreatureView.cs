@@ -20,7 +20,7 @@ public class CreatureView : EntityView
     public const float DefaultScale = 0.7f;
     public const float MergeDistance = 2f;
     public const float AutoClickPeriod = 5f;
-    public const float CriticalChance = 0.2f;
+    public const double CriticalChance = 0.2;
 
     /// <summary>Random draws of the views; tests replace it with a seeded one.</summary>
     internal static Random Dice = Random.Shared;
@@ -53,7 +53,7 @@ public class CreatureView : EntityView
 
     private SpriteRenderer shadow = null!;
     private CreatureController? mergePartnerController;
-    private Action? onRemoved;
+    private CreatureController.OnCreatureRemoved? onRemoved;
 
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
     private float visualOffset;
@@ -196,7 +196,7 @@ public class CreatureView : EntityView
             stayTime -= dt;
             if (stayTime <= 0)
             {
-                targetPoint = GameManager.GetRandomPointInCameraView();
+                targetPoint = new Vector3(GameManager.GetRandomPointInCameraView(), 0);
                 followingTargetPoint = true;
             }
             return;
@@ -268,17 +268,17 @@ public class CreatureView : EntityView
         var amount = controller.creatureData.GetSoftPerSecond();
         var critical = Dice.NextDouble() < CriticalChance;
         if (critical)
-            amount *= new BigInt(Dice.Next(2, 4));
+            amount *= Dice.Next(2, 4);
         var boosters = Core.Boosters;
         if (boosters is not null && boosters.IsIncomeActive)
-            amount *= new BigInt(2);
+            amount *= 2;
         if (boosters is not null && boosters.IsIncome2Active)
-            amount *= new BigInt(2);
+            amount *= 2;
         if (Core.GameData is { } data)
-            amount *= new BigInt(data.CurrentPlanet.tapIncomeMultiplayer);
+            amount *= TapMultiplier(data.CurrentPlanet);
         Core.Player.AddMoney(MoneyType.Soft, amount);
         if (!autoClick)
-            GameManager.CallOnCreatureClick(controller, amount);
+            GameManager.OnCreatureClick?.Invoke(controller, amount);
 
         var tapChallenge = GameManager.TapChallengeMode is { IsActive: true };
         var height = sr.Size.Y * MathF.Abs(t.LossyScale.Y);
@@ -414,7 +414,7 @@ public class CreatureView : EntityView
         if (IsLastOfChain(data, controller.creatureId))
             Core.UI?.lastMonsterAnimation?.Show(creatureId, position);
         controller.RemoveCreature();
-        GameManager.gameController.AddCreature(creatureId, position, false, true);
+        GameManager.gameController.AddCreature(creatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
     }
 
@@ -441,7 +441,7 @@ public class CreatureView : EntityView
             Core.UI?.lastMonsterAnimation?.Show(nextCreatureId, position);
         controller.RemoveCreature();
         partnerController.RemoveCreature();
-        GameManager.gameController.AddCreature(nextCreatureId, position, false, true);
+        GameManager.gameController.AddCreature(nextCreatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
 
         if (Core.GetFromPool<WorldParticles>(WorldPrefabs.MergeParticleName) is { } particles)
@@ -456,6 +456,16 @@ public class CreatureView : EntityView
             Core.Analytics?.SendTutorialEvent(5);
             GameManager.tutorialState = 6;
         }
+    }
+
+    // A planet that names no multiplier would make every tap worthless; it pays the plain amount instead.
+    private static int TapMultiplier(PlanetData planet)
+    {
+        if (planet.tapIncomeMultiplayer > 0)
+            return planet.tapIncomeMultiplayer;
+        Log.WarningOnce("tap-multiplier-" + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "Planet " + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no tap income multiplier; taps pay the plain amount.");
+        return 1;
     }
 
     private static bool IsLastOfChain(GameData data, int creatureId)

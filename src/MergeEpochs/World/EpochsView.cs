@@ -37,6 +37,8 @@ public class EpochsView : Component
 
     protected override void Awake()
     {
+        // The game loop, built after this view, makes its pools from these templates.
+        WorldPrefabs.RegisterTemplates();
         if (epochBackgrounds.Length >= 2)
             return;
         // Two backgrounds used in turn: the new epoch's fades in over the old one.
@@ -61,7 +63,7 @@ public class EpochsView : Component
         SelectEpoch(1, false, 0);
     }
 
-    public CreatureView? SpawnCreature(CreatureController creatureController, Vector3 position, bool inBox)
+    public CreatureView? SpawnCreature(CreatureController creatureController, Vector2 position, bool inBox)
     {
         var view = Core.GetFromPool<CreatureView>(WorldPrefabs.CreatureName);
         if (view is null)
@@ -306,9 +308,11 @@ public class EpochsView : Component
                     }
                     t.Position = new Vector2(entity.offsetStartX + backgroundOffset, t.Position.Y);
                 }
-                else
+                else if (entity.offsetStartInited)
                 {
+                    // The last step of the slide lands on the resting place, not one step short of it.
                     entity.offsetStartInited = false;
+                    t.Position = new Vector2(entity.offsetStartX, t.Position.Y);
                 }
             }
             else

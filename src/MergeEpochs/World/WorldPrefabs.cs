@@ -3,6 +3,7 @@ using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
 
 namespace MergeEpochs.World;
 
@@ -35,6 +36,16 @@ public static class WorldPrefabs
     public static Prefab MergeParticles => new(MergeParticleName, BuildMergeParticles);
     public static Prefab TapChallengeClick => new(TapChallengeClickName, BuildTapChallengeClick);
 
+    /// <summary>Hands the templates to the game loop, which creates the pools of the scene from them.</summary>
+    public static void RegisterTemplates()
+    {
+        PoolTemplates.Register(Bubble);
+        PoolTemplates.Register(Creature);
+        PoolTemplates.Register(BubbleOpenParticles);
+        PoolTemplates.Register(MergeParticles);
+        PoolTemplates.Register(TapChallengeClick);
+    }
+
     /// <summary>Creates the five pools with their starting sizes; pools that exist already are kept as they are.</summary>
     public static void CreatePools()
     {
@@ -56,7 +67,8 @@ public static class WorldPrefabs
     {
         var root = new GameObject(CreatureName, parent);
         root.AddComponent<SpriteRenderer>();
-        root.AddComponent<HitShape>().UseSpriteAlpha();
+        // A round area over the body: thin creatures (tentacles, legs, wings) would let taps slip through their gaps.
+        root.AddComponent<HitShape>().SetCircle(1.1f);
 
         var shadow = new GameObject(ShadowName, root).AddComponent<SpriteRenderer>();
         shadow.Texture = Texture.Load("Sprites/World/shadow");
