@@ -57,6 +57,7 @@ public class CreatureView : EntityView
 
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
     private float visualOffset;
+    private Vector2 lastGround;
 
     public bool isMerging => mergeMove;
 
@@ -94,6 +95,8 @@ public class CreatureView : EntityView
         followingTargetPoint = false;
         levelField.Text = "";
         mergeMove = false;
+        sr.FlipX = false;
+        lastGround = new Vector2(t.Position.X, t.Position.Y);
         t.LocalScale = new Vector2(DefaultScale, DefaultScale);
         anim.Play(CreatureAnimation.Pop);
     }
@@ -151,7 +154,11 @@ public class CreatureView : EntityView
     protected override void LateUpdate()
     {
         var carried = followMouse && !mergeMove;
-        anim.Step(Time.DeltaTime, carried, idle: !inBox && !mergeMove);
+        var ground = GroundPosition;
+        var dt = Time.DeltaTime;
+        var speed = dt > 0 && !carried ? Vector2.Distance(new Vector2(ground.X, ground.Y), lastGround) / dt : 0;
+        lastGround = new Vector2(ground.X, ground.Y);
+        anim.Step(dt, carried, idle: !inBox && !mergeMove, speed);
         var scale = DefaultScale * anim.Scale;
         t.LocalScale = scale;
         t.LocalRotation = inBox ? 0 : anim.Tilt;
@@ -164,7 +171,7 @@ public class CreatureView : EntityView
         shadow.Transform.LocalPosition = new Vector2(0, WorldPrefabs.ShadowLocalY - bob / MathF.Max(scale.Y, 0.01f));
         shadow.Transform.LocalRotation = -t.LocalRotation;
         shadow.Transform.LocalScale = new Vector2(shadowScale, shadowScale);
-        shadow.Alpha = sr.Alpha * (0.55f - 0.25f * anim.Lift);
+        shadow.Alpha = sr.Alpha * (0.9f - 0.4f * anim.Lift);
         levelField.Alpha = sr.Alpha;
     }
 
@@ -198,6 +205,8 @@ public class CreatureView : EntityView
             {
                 targetPoint = new Vector3(GameManager.GetRandomPointInCameraView(), 0);
                 followingTargetPoint = true;
+                // Turns to face the way it sets off.
+                sr.FlipX = targetPoint.X > GroundPosition.X;
             }
             return;
         }
