@@ -14,7 +14,9 @@ namespace MergeEpochs.World;
 public static class WorldPrefabs
 {
     public const string ShadowName = "Shadow";
-    public const float ShadowLocalY = -1.02f;
+    public const string BubbleInnerName = "Inside";
+    public const float ShadowLocalY = -1.2f;
+    public const float CreaturePixelsPerUnit = 85f;
 
     public const int BubblePoolSize = 20;
     public const int CreaturePoolSize = 50;
@@ -66,18 +68,19 @@ public static class WorldPrefabs
     private static GameObject BuildCreature(GameObject? parent)
     {
         var root = new GameObject(CreatureName, parent);
-        root.AddComponent<SpriteRenderer>();
+        // A little larger than the pictures' natural size: creatures are the stars of the screen.
+        root.AddComponent<SpriteRenderer>().PixelsPerUnit = CreaturePixelsPerUnit;
         // A round area over the body: thin creatures (tentacles, legs, wings) would let taps slip through their gaps.
-        root.AddComponent<HitShape>().SetCircle(1.1f);
+        root.AddComponent<HitShape>().SetCircle(1.3f);
 
         var shadow = new GameObject(ShadowName, root).AddComponent<SpriteRenderer>();
         shadow.Texture = Texture.Load("Sprites/World/shadow");
-        shadow.Size = new Vector2(1.9f, 0.62f);
+        shadow.Size = new Vector2(2.2f, 0.72f);
         shadow.SortingOrder = 5;
         shadow.Transform.LocalPosition = new Vector2(0, ShadowLocalY);
 
         var label = new GameObject("Level", root).AddComponent<WorldLabel>();
-        label.Offset = new Vector2(0.55f, -0.45f);
+        label.Offset = new Vector2(0.65f, -0.5f);
 
         root.AddComponent<CreatureView>();
         return root;
@@ -88,6 +91,8 @@ public static class WorldPrefabs
         var root = new GameObject(BubbleName, parent);
         root.AddComponent<SpriteRenderer>().Texture = Texture.Load("Sprites/World/bubble");
         root.AddComponent<HitShape>().SetCircle(1.22f);
+        var inside = new GameObject(BubbleInnerName, root).AddComponent<SpriteRenderer>();
+        inside.Size = new Vector2(1.45f, 1.45f);
         root.AddComponent<BubbleView>();
         return root;
     }
