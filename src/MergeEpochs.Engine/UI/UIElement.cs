@@ -265,6 +265,18 @@ public class UIElement
         return Vector2.Transform(screen, worldInverse);
     }
 
+    /// <summary>Moves the element (through <see cref="AnchoredPosition"/>) so that its pivot lands on the screen point,
+    /// e.g. a floating text at a creature's screen position.</summary>
+    public void PlaceAtScreen(Vector2 screen)
+    {
+        if (Parent is null)
+            return;
+        var local = Parent.ScreenToLocal(screen);
+        var parentSize = Parent.Size;
+        var reference = parentSize * anchorMin + parentSize * (anchorMax - anchorMin) * pivot;
+        AnchoredPosition = local - reference - motionOffset;
+    }
+
     public Vector2 LocalToScreen(Vector2 local)
     {
         EnsureLayout();
