@@ -207,6 +207,13 @@ public class UIElement
 
     public void RemoveFromParent() => SetParent(null);
 
+    /// <summary>Detaches every child (a list that a window fills again on refresh).</summary>
+    public void ClearChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+            children[i].SetParent(null);
+    }
+
     /// <summary>Moves this element among its siblings; the last one draws on top.</summary>
     public void SetSiblingIndex(int index)
     {

@@ -138,6 +138,22 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void ClearedChildrenLeaveTheLayoutAndTheCanvas()
+    {
+        using var scope = new UITestScope();
+        var column = scope.Canvas.Add(new UIVerticalLayout { FitContent = true }).TopStretch(0, 0);
+        var row = column.Add(new UIPanel().Sized(0, 100));
+        column.Add(new UIPanel().Sized(0, 100));
+        Assert.Equal(200, column.Rect.Height, 2);
+
+        column.ClearChildren();
+
+        Assert.Equal(0, column.Rect.Height, 2);
+        Assert.Null(row.Canvas);
+        Assert.False(UICanvas.IsPointerOverUI(new Vector2(540, 50)));
+    }
+
+    [Fact]
     public void AnElementCannotBecomeItsOwnDescendant()
     {
         var a = new UIElement();
