@@ -152,6 +152,21 @@ public class UIDrawingTests : IDisposable
         Assert.Equal(72, text.UsedFontSize);
     }
 
+    [Theory]
+    [InlineData(0.7f, 1f)]      // a popup growing in: the text keeps its baked size...
+    [InlineData(1.05f, 1f)]
+    [InlineData(0.5f, 0.5f)]    // ...a text made small on purpose is drawn (and baked) small
+    public void SmallAnimatedScalesKeepTheTextsBakedSizeAroundItsCentre(float scale, float drawnScale)
+    {
+        var popup = scope.Canvas.Add(new UIGroup { LocalScale = new Vector2(scale) });
+        popup.Add(new UIText("Hello") { FontSize = 40 }).Centered(400, 100);
+
+        var call = Assert.Single(Draw());
+        Assert.Equal(drawnScale, call.Extra, 3);
+        Assert.Equal(540, call.Rect.Center.X, 0);
+        Assert.Equal(960, call.Rect.Center.Y, 0);
+    }
+
     [Fact]
     public void WrappedTextGrowsItsRowInAColumn()
     {
