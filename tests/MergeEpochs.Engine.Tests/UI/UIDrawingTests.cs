@@ -109,6 +109,21 @@ public class UIDrawingTests : IDisposable
     }
 
     [Fact]
+    public void RadialFillDrawsAPieInProportionToTheAmount()
+    {
+        var pie = scope.Canvas.Add(new UIImage { Fill = ImageFill.Radial, Color = Color.Red }).Anchored(Vector2.Zero, 200, 200);
+
+        var full = Draw().Count;
+        pie.FillAmount = 0.25f;
+        var quarter = Draw();
+        pie.FillAmount = 0;
+
+        Assert.All(quarter, c => Assert.Equal(UIPaintKind.Line, c.Kind));
+        Assert.InRange(quarter.Count, full / 4 - 1, full / 4 + 2);
+        Assert.Empty(Draw());
+    }
+
+    [Fact]
     public void PreservedAspectIsCentredInTheRectangle()
     {
         var texture = Texture.FromImage(new Image(20, 10));
