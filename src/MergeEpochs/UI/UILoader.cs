@@ -83,8 +83,9 @@ public class UILoader : UIBase
 
     protected override void Build(UIGroup windowRoot)
     {
-        BuildBackground(windowRoot);
-        BuildCreatures(windowRoot);
+        // The painted background already has its creatures; the plain gradient gets floating ones.
+        if (!BuildBackground(windowRoot))
+            BuildCreatures(windowRoot);
         BuildTitle(windowRoot);
         BuildBar(windowRoot);
         BuildError(windowRoot);
@@ -99,11 +100,12 @@ public class UILoader : UIBase
         progress.OffsetMin = Vector2.Zero;
     }
 
-    private static void BuildBackground(UIGroup root)
+    private static bool BuildBackground(UIGroup root)
     {
         var art = UIStyle.Picture("Sprites/UI/loading_bg");
         var background = root.Add(new UIImage(art ?? Gradient(), "Background")).Stretch();
         background.BlocksInput = true;
+        return art is not null;
     }
 
     private static void BuildCreatures(UIGroup root)
@@ -112,7 +114,7 @@ public class UILoader : UIBase
         for (var i = 0; i < creatureIds.Length; i++)
         {
             var angle = MathF.PI * 2 * i / creatureIds.Length - MathF.PI / 2;
-            var at = new Vector2(MathF.Cos(angle) * 380, -160 + MathF.Sin(angle) * 560);
+            var at = new Vector2(MathF.Cos(angle) * 380, -40 + MathF.Sin(angle) * 600);
             var size = 190 + 30 * (i % 3);
             if (UIStyle.Icon(root, "Sprites/Creatures/" + creatureIds[i], size, at) is not { } icon)
                 continue;
@@ -129,21 +131,26 @@ public class UILoader : UIBase
         var title = root.Add(new UIText(GameTitle, "GameTitle")
         {
             Role = FontRole.Title,
-            FontSize = 150,
+            FontSize = 140,
             Color = Color.White,
             OutlineColor = TitleOutline,
             OutlineWidth = 9,
             ShadowColor = Color.FromHex("#2A145088"),
             ShadowOffset = new Vector2(0, 12),
-            Wrap = true,
-        }).Centered(980, 420, new Vector2(0, -180));
+            Wrap = false,
+            ShrinkToFit = true,
+            MinFontSize = 80,
+        }).Centered(1000, 220, new Vector2(0, -60));
+        title.Animator.AddClip(new UIClip("Breathe", 3.2f, loop: true)
+            .Scale(0, 1).Scale(1.6f, 1.04f, Ease.InOutSine).Scale(3.2f, 1, Ease.InOutSine));
+        title.Animator.Play("Breathe");
         // The name is the same in every language; the table may still give it a local form.
         Translate(title, "game_title");
     }
 
     private void BuildBar(UIGroup root)
     {
-        var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Anchored(new Vector2(0.5f, 1), 800, 190, new Vector2(0, -230));
+        var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Centered(760, 170, new Vector2(0, 150));
         barGroup = bar;
         var track = bar.Add(new UIPanel(Track, "Track") { CornerRadius = 40, BorderColor = Color.FromHex("#FFFFFFB0"), BorderWidth = 6 })
             .TopStretch(0, 80);
