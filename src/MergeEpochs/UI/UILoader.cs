@@ -178,10 +178,10 @@ public class UILoader : UIBase
 
     private void BuildError(UIGroup root)
     {
-        var card = UIStyle.Card(root, 900, 560, new Vector2(0, 560));
+        var card = UIStyle.Card(root, 940, 440, new Vector2(0, 370));
         errorCard = card;
-        Translate(UIStyle.TitleRibbon(card, "", 700), "loading_error");
-        errorText = UIStyle.Body(card, "", 40).Stretch(60, 110, 60, 50);
+        Translate(UIStyle.TitleRibbon(card, "", 760, UIStyle.Red, UIStyle.RedLip, UIStyle.RedLip), "loading_error");
+        errorText = UIStyle.Body(card, "", 44).Stretch(60, 100, 60, 40);
         card.SetActive(false);
     }
 
