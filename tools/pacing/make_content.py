@@ -34,13 +34,33 @@ EPOCHS = [
 PLANETS = ["terra", "ember", "frost", "verdant", "nebula"]
 
 # --- balance -------------------------------------------------------------------------------------------------
-INCOME_BASE = Fraction(1)          # coins per second of creature 1 on planet 1
-INCOME_GROWTH = Fraction("2.1")    # per rank: above 2, so that a merge always pays
-CREATURE_PRICE = 10                # soft price of a rank-0 creature on planet 1
-EVOLUTION_BASE = 2.35              # price growth per rank
-PURCHASES_BASE = 1.12              # price growth per purchase of the same creature
-PLANET_FACTOR = 1000               # prices and incomes per planet
-PLANET_PRICE = 10 ** 20            # planet n costs PLANET_PRICE * 1000^(n-1)
+INCOME_BASE = Fraction(1)              # coins per second of creature 1 on planet 1
+INCOME_GROWTH = Fraction("2.15")       # per rank: above 2, so that a merge always pays
+INCOME_GROWTH_LATE = Fraction("2.2")   # from LATE_RANK on, so that waits stop growing late
+LATE_RANK = 40
+CREATURE_PRICE = 10                    # soft price of a rank-0 creature on planet 1
+EVOLUTION_BASE = 2.345                 # price growth per rank (the game truncates 2.345 x 100 in single precision to 234)
+PURCHASES_BASE = 1.12                  # price growth per purchase of the same creature
+PLANET_FACTOR = 1000                   # prices and incomes per planet
+PLANET_PRICE = 3 * 10 ** 22            # planet n costs PLANET_PRICE * 1000^(n-1)
+
+
+# Income per second on planet 1 along the pacing check's run (minutes, log10 of coins per second): upgrade steps are
+# priced at a minute of the income the player has when the step is meant to come within reach.
+INCOME_CURVE = [(0, 0), (0.5, 1), (1, 2.3), (2, 3.5), (3, 4.3), (5, 5.5), (10, 8.5), (15, 10.5), (20, 11.5), (25, 13.5),
+                (30, 14.5), (40, 15.5), (50, 16.5), (60, 17.5), (80, 18), (90, 18.5), (120, 19.5), (150, 20)]
+UPGRADE_PRICE_SECONDS = 60
+
+
+def price_at(minutes):
+    """Soft price of an upgrade step meant to come within reach after this many minutes of play."""
+    for (t0, l0), (t1, l1) in zip(INCOME_CURVE, INCOME_CURVE[1:]):
+        if minutes <= t1:
+            log = l0 + (l1 - l0) * (minutes - t0) / (t1 - t0)
+            break
+    else:
+        log = INCOME_CURVE[-1][1]
+    return nice(UPGRADE_PRICE_SECONDS * 10 ** log)
 
 
 def ranks():
@@ -99,7 +119,8 @@ def main():
     rank_of = ranks()
     income_of = {}
     for r in range(max(rank_of.values()) + 1):
-        value = nice(INCOME_BASE * INCOME_GROWTH ** r)
+        early = min(r, LATE_RANK)
+        value = nice(INCOME_BASE * INCOME_GROWTH ** early * INCOME_GROWTH_LATE ** (r - early))
         if r > 0 and value <= 2 * income_of[r - 1]:
             value = 2 * income_of[r - 1] + 1
         income_of[r] = value
@@ -136,8 +157,8 @@ def main():
         } for i, slug in enumerate(PLANETS)],
     })
 
-    def soft_steps(first, growth, count):
-        return [price("soft", nice(first * growth ** k)) for k in range(count)]
+    def soft_steps(*minutes):
+        return [price("soft", price_at(m)) for m in minutes]
 
     def hard_steps(first, add, count):
         return [price("hard", first + add * k) for k in range(count)]
@@ -150,24 +171,24 @@ def main():
 
     write("Upgrades", {"upgrades": [
         # Seconds between bubbles: 12 s down to 3 s.
-        upgrade(0, 2, 12, [-1] * 9, soft_steps(60, 4, 9)),
+        upgrade(0, 2, 12, [-1] * 9, soft_steps(0.3, 1, 2.5, 5, 9, 15, 25, 40, 60)),
         # Seconds the money box pays for: 2 h up to 24 h.
-        upgrade(1, 5, 7200, [7200] * 11, soft_steps(3000, 5, 6) + hard_steps(20, 10, 5)),
+        upgrade(1, 5, 7200, [7200] * 11, soft_steps(3, 8, 15, 25, 40, 60) + hard_steps(20, 10, 5)),
         # Seconds between automatic merges once bought: 60 s down to 15 s.
         upgrade(2, 10, 0, [60] + [-5] * 9, hard_steps(15, 5, 10)),
         # Merges per merge bonus (used when the tap challenge is off).
-        upgrade(3, 7, 0, [30] + [-2] * 10, soft_steps(5000, 5, 11)),
+        upgrade(3, 7, 0, [200] + [-10] * 10, soft_steps(2, 4, 8, 12, 18, 25, 33, 45, 60, 80, 100)),
         # Index in epoch 1's chain of the creature a bubble releases.
-        upgrade(4, 4, 0, [1] * 5, soft_steps(1500, 30, 5)),
+        upgrade(4, 4, 0, [1] * 5, soft_steps(2, 6, 15, 35, 70)),
         # Merges per tap challenge: the first level comes free when creature 7 is found.
-        upgrade(5, 7, 0, [40] + [-2] * 10, [price("soft", 0)] + soft_steps(20000, 6, 10)),
+        upgrade(5, 7, 0, [200] + [-10] * 10, [price("soft", 0)] + soft_steps(4, 8, 12, 18, 25, 33, 45, 60, 80, 100)),
     ]})
 
     write("Gameplay", {
         "creaturePurchaseDistance": 2,
         "adsCreaturePurchasesPerSession": 3,
-        "boostersCreatureLock": 12,
-        "mapCreatureLock": 9,
+        "boostersCreatureLock": 15,
+        "mapCreatureLock": 12,
         "incomeX2Seconds": 14400,
         "incomeX4Seconds": 1800,
         "SocialsBonusActiveFromCreature": 15,

@@ -1,12 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Storage;
 
 namespace MergeEpochs.Benchmarks.Data;
 
-/// <summary>Reading and indexing the whole shipped configuration, as the boot does once (budget: under 50 ms).</summary>
+/// <summary>
+/// Reading and indexing the whole shipped configuration, as the boot does once (budget: under 50 ms). The cold-start job
+/// times the first load in a fresh process, which is what the boot pays; the warm job times the steady cost.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, id: "ColdStart")]
 public class ConfigLoadBenchmarks
 {
     private static readonly string[] paths =

@@ -19,6 +19,7 @@ internal sealed unsafe class GlyphAtlas
     private const int MaxSide = 4096;
 
     private readonly Dictionary<(FontFace Face, uint Glyph), GlyphSlot> slots = new();
+    private readonly Dictionary<(FontFace Face, uint Glyph, int Radius), GlyphSlot> outlines = new();
     private int shelfX = Gap;
     private int shelfY = Gap;
     private int shelfHeight;
@@ -111,6 +112,58 @@ internal sealed unsafe class GlyphAtlas
         {
             Raylib.UnloadFontData(baked, codepoints.Length);
         }
+        Texture.MarkChanged();
+        return true;
+    }
+
+    public bool TryGetOutline(FontFace face, uint glyph, int radius, out GlyphSlot slot) =>
+        outlines.TryGetValue((face, glyph, radius), out slot);
+
+    /// <summary>
+    /// Bakes the glyph grown by a round brush of the radius (pixels), drawn under the glyph as its outline: one quad
+    /// instead of a ring of offset copies. The glyph itself must be baked already. False when the atlas is full.
+    /// </summary>
+    public bool BakeOutline(FontFace face, uint glyph, int radius)
+    {
+        if (outlines.ContainsKey((face, glyph, radius)))
+            return true;
+        if (!slots.TryGetValue((face, glyph), out var source) || source.Width == 0)
+        {
+            outlines[(face, glyph, radius)] = default;
+            return true;
+        }
+        var width = source.Width + (2 * radius);
+        var height = source.Height + (2 * radius);
+        if (Place(width, height) is not var (x, y))
+            return false;
+        var pixels = Image.Pixels;
+        var stride = Width;
+        for (var oy = 0; oy < height; oy++)
+        {
+            for (var ox = 0; ox < width; ox++)
+            {
+                var best = 0f;
+                for (var dy = -radius; dy <= radius; dy++)
+                {
+                    var sy = oy - radius + dy;
+                    if (sy < 0 || sy >= source.Height)
+                        continue;
+                    for (var dx = -radius; dx <= radius; dx++)
+                    {
+                        var sx = ox - radius + dx;
+                        if (sx < 0 || sx >= source.Width)
+                            continue;
+                        // A soft brush edge keeps the outline as smooth as the glyph's own edge.
+                        var weight = Math.Clamp(radius + 0.5f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                        var coverage = pixels[((((source.Y + sy) * stride) + source.X + sx) * 4) + 3] * weight;
+                        if (coverage > best)
+                            best = coverage;
+                    }
+                }
+                pixels[((((y + oy) * stride) + x + ox) * 4) + 3] = (byte)best;
+            }
+        }
+        outlines[(face, glyph, radius)] = new GlyphSlot(x, y, width, height, source.Left - radius, source.Top - radius);
         Texture.MarkChanged();
         return true;
     }

@@ -63,6 +63,8 @@ public sealed class TextLayout
     /// <summary>The atlas this layout's glyphs were last found baked in, so drawing again skips the check.</summary>
     internal GlyphAtlas? CheckedAtlas { get; set; }
 
+    internal int CheckedOutline { get; set; }
+
     /// <summary>Each line's characters as [Start, End) indices into <see cref="Text"/>, trailing spaces left out.</summary>
     internal (int Start, int End)[] Lines { get; }
 

@@ -11,6 +11,7 @@ public static partial class TextRenderer
     private const int AtlasLimitPerLocale = 6;
     private const int AtlasLimit = 24;
     private const int MaxPixelSize = 160;
+    private const int MaxOutlineRadius = 12;
 
     private static readonly List<GlyphAtlas> atlases = new();
     private static readonly List<(GlyphAtlas Atlas, long Frame)> retired = new();
@@ -34,23 +35,17 @@ public static partial class TextRenderer
         if (layout.Glyphs.Length == 0 || scale <= 0 || color.A == 0)
             return;
         var pixelSize = Math.Clamp((int)MathF.Round(layout.Size * scale), 4, MaxPixelSize);
-        var atlas = Ready(layout, pixelSize);
         var style = layout.Style;
+        var outlineRadius = style.OutlineWidth > 0 && style.OutlineColor.A > 0
+            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * scale), 1, MaxOutlineRadius)
+            : 0;
+        var atlas = Ready(layout, pixelSize, outlineRadius);
         var fade = color.A / 255f;
 
         if (style.ShadowOffset != Vector2.Zero && style.ShadowColor.A > 0)
             DrawGlyphs(layout, atlas, screenTopLeft + Round(style.ShadowOffset * scale), scale, style.ShadowColor.MultiplyAlpha(fade));
-        if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
-        {
-            var radius = MathF.Max(1f, style.OutlineWidth * scale);
-            var steps = radius > 2.5f ? 16 : 8;
-            var outline = style.OutlineColor.MultiplyAlpha(fade);
-            for (var i = 0; i < steps; i++)
-            {
-                var angle = i * MathF.Tau / steps;
-                DrawGlyphs(layout, atlas, screenTopLeft + Round(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), scale, outline);
-            }
-        }
+        if (outlineRadius > 0)
+            DrawOutlines(layout, atlas, screenTopLeft, scale, outlineRadius, style.OutlineColor.MultiplyAlpha(fade));
         DrawGlyphs(layout, atlas, screenTopLeft, scale, color);
     }
 
@@ -69,31 +64,46 @@ public static partial class TextRenderer
         }
     }
 
-    /// <summary>The atlas of the layout's language at the size, with every glyph of the layout baked in it.</summary>
-    private static GlyphAtlas Ready(TextLayout layout, int pixelSize)
+    private static void DrawOutlines(TextLayout layout, GlyphAtlas atlas, Vector2 topLeft, float scale, int radius, Color tint)
+    {
+        var faces = layout.Chain.Faces;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!atlas.TryGetOutline(faces[glyph.Font], glyph.GlyphId, radius, out var slot) || slot.Width == 0)
+                continue;
+            var x = MathF.Round(topLeft.X + (glyph.X * scale)) + slot.Left;
+            var y = MathF.Round(topLeft.Y + (glyph.Y * scale)) + slot.Top;
+            Graphics.DrawTexture(atlas.Texture, new RectF(slot.X, slot.Y, slot.Width, slot.Height),
+                new RectF(x, y, slot.Width, slot.Height), Vector2.Zero, 0, tint);
+        }
+    }
+
+    /// <summary>The atlas of the layout's language at the size, with every glyph (and outline) of the layout baked in it.</summary>
+    private static GlyphAtlas Ready(TextLayout layout, int pixelSize, int outlineRadius)
     {
         drawStamp++;
         if (retired.Count > 0)
             ReleaseRetired();
-        if (layout.CheckedAtlas is { } known && known.PixelSize == pixelSize && atlases.Contains(known))
+        if (layout.CheckedAtlas is { } known && known.PixelSize == pixelSize && layout.CheckedOutline == outlineRadius && atlases.Contains(known))
         {
             known.LastUse = drawStamp;
             return known;
         }
         var atlas = AtlasFor(layout.Locale, pixelSize);
-        if (!BakeMissing(layout, atlas))
+        if (!BakeMissing(layout, atlas, outlineRadius))
         {
             Log.WarningOnce("text:atlas-full:" + layout.Locale + pixelSize, "Text: the glyph atlas of " + layout.Locale + " at " + pixelSize + " px is full; it starts again");
             Retire(atlas);
             atlas = AtlasFor(layout.Locale, pixelSize);
-            BakeMissing(layout, atlas);
+            BakeMissing(layout, atlas, outlineRadius);
         }
         atlas.LastUse = drawStamp;
         layout.CheckedAtlas = atlas;
+        layout.CheckedOutline = outlineRadius;
         return atlas;
     }
 
-    private static bool BakeMissing(TextLayout layout, GlyphAtlas atlas)
+    private static bool BakeMissing(TextLayout layout, GlyphAtlas atlas, int outlineRadius)
     {
         var faces = layout.Chain.Faces;
         var any = false;
@@ -107,14 +117,23 @@ public static partial class TextRenderer
             list.Add(glyph.GlyphId);
             any = true;
         }
-        if (!any)
-            return true;
         var fits = true;
-        foreach (var (face, list) in pending)
+        if (any)
         {
-            if (list.Count > 0 && fits)
-                fits = atlas.Bake(face, list);
-            list.Clear();
+            foreach (var (face, list) in pending)
+            {
+                if (list.Count > 0 && fits)
+                    fits = atlas.Bake(face, list);
+                list.Clear();
+            }
+        }
+        if (outlineRadius > 0)
+        {
+            foreach (var glyph in layout.Glyphs)
+            {
+                if (fits)
+                    fits = atlas.BakeOutline(faces[glyph.Font], glyph.GlyphId, outlineRadius);
+            }
         }
         return fits;
     }

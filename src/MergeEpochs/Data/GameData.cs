@@ -1,4 +1,5 @@
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Foundation;
 
 namespace MergeEpochs.Data;
 
@@ -25,14 +26,20 @@ public class GameData
     public ChestData Chest = new();
     public TapChallenge TapChallenge = new();
 
-    /// <summary>The settings asset, for the creature pictures; the boot sets it before the configuration is used.</summary>
-    public GameSettings? Settings;
+    private GameSettings? settings;
+
+    /// <summary>The settings asset, for the creature pictures: the registry's unless one is set here (tests do).</summary>
+    public GameSettings? Settings
+    {
+        get => settings ?? Core.GameSettings;
+        set => settings = value;
+    }
 
     /// <summary>
-    /// The planet being played (the profile's current planet id). The profile owner points it at the save;
-    /// until then incomes and prices are those of planet 1.
+    /// The planet being played: the profile's current planet, planet 1 before a profile is loaded. Tests and tools
+    /// that play without a profile replace it.
     /// </summary>
-    public Func<int> CurrentPlanetIdProvider = () => 1;
+    public Func<int> CurrentPlanetIdProvider = static () => Core.Player.PlanetsSave.currentPlanetId is > 0 and var id ? id : 1;
 
     public PlanetData CurrentPlanet => Planets.GetPlanet(CurrentPlanetIdProvider());
 

@@ -29,9 +29,9 @@ public sealed class TextDrawingTests : IDisposable
         var perDraw = Graphics.DrawCalls - calls;
 
         Assert.Equal(0, allocated);
-        // One fill pass and eight outline passes over the glyphs that have ink (the space-like break marks have none).
-        Assert.True(perDraw > 0 && perDraw % 9 == 0, perDraw + " draw calls");
-        Assert.True(perDraw / 9 >= 14);
+        // One outline quad and one fill quad per glyph with ink (the break marks have none).
+        Assert.True(perDraw > 0 && perDraw % 2 == 0, perDraw + " draw calls");
+        Assert.True(perDraw / 2 >= 14);
     }
 
     [Fact]

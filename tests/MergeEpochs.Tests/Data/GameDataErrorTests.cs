@@ -92,6 +92,15 @@ public class GameDataErrorTests
     }
 
     [Fact]
+    public void TheSettingsAssetReportsItsFaultsTheSameWay()
+    {
+        var error = Assert.Throws<GameDataException>(() =>
+            GameSettings.Load("""{ "creaturesIcons": { "icons": [ { "id": 4, "icon": "a" }, { "id": 4, "icon": "b" } ] } }"""));
+        Assert.Equal("Data/GameSettings: creature icon #4 (index 1): field \"id\": the id is used twice", error.Message);
+        Assert.Throws<GameDataException>(() => GameSettings.Load(null));
+    }
+
+    [Fact]
     public void AMissingFileIsNamed()
     {
         var files = ConfigFixture.Files();

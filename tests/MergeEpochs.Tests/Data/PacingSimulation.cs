@@ -5,8 +5,9 @@ namespace MergeEpochs.Tests.Data;
 
 /// <summary>
 /// An attentive scripted player of the shipped content, on the game's own price, income, bubble, capacity and
-/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress
-/// and buys upgrades. It does not tap, watch adverts, open chests or take daily gifts, so real players go faster.
+/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress,
+/// buys upgrades, runs missions and wins tap challenges. It never taps a creature itself (the shown epoch's automatic
+/// taps are counted), watches no advert, opens no chest and takes no daily gift, so real players go faster.
 /// </summary>
 internal sealed class PacingSimulation
 {
@@ -15,6 +16,8 @@ internal sealed class PacingSimulation
 
     private readonly GameData data;
     private readonly PlanetData planet;
+    private readonly PlanetData? nextPlanet;
+    private readonly bool takesLastBranch;
     private readonly Dictionary<int, List<int>> field = [];
     private readonly HashSet<int> openedEpochs = [1];
     private readonly List<int> collection = [];
@@ -39,18 +42,28 @@ internal sealed class PacingSimulation
     public double? FirstUpgradeAffordable { get; private set; }
     public double? FirstUpgradeBought { get; private set; }
     public double? FirstChoice { get; private set; }
-    public double? SecondPlanetAffordable { get; private set; }
-    public double? SavingForPlanet { get; private set; }
+    public double? NextPlanetAffordable { get; private set; }
+    public double? SavingForNextPlanet { get; private set; }
     public double LongestWaitInFirstHour { get; private set; }
     public int Merges { get; private set; }
     public int CreaturesBought { get; private set; }
     public int UpgradesBought { get; private set; }
+    public int TapChallenges { get; private set; }
+    public int MissionsDone { get; private set; }
     public List<(double Time, int CreatureId)> Discoveries { get; } = [];
+    public List<(double Time, UpgradeType Type, int Level)> UpgradePurchases { get; } = [];
+    public List<(double Time, BigInt Income)> IncomeSamples { get; } = [];
 
-    public PacingSimulation(GameData data)
+    /// <summary>
+    /// A fresh start on <paramref name="planetId"/>: the first start's tutorial on planet 1, none later. At each choice the
+    /// player takes the first offered epoch, or the last one.
+    /// </summary>
+    public PacingSimulation(GameData data, int planetId = 1, bool takesLastBranch = false)
     {
         this.data = data;
-        planet = data.Planets.GetPlanet(1);
+        this.takesLastBranch = takesLastBranch;
+        planet = data.Planets.GetPlanet(planetId);
+        nextPlanet = data.Planets.HasPlanet(planetId + 1) ? data.Planets.GetPlanet(planetId + 1) : null;
         foreach (var epoch in data.Epochs.epochs)
             field[epoch.id] = [];
         foreach (var upgrade in data.Upgrades.upgrades)
@@ -58,6 +71,20 @@ internal sealed class PacingSimulation
     }
 
     public void Run(double untilSeconds)
+    {
+        if (planet.id == 1)
+            RunTutorial();
+        bubbleTimerRunning = true;
+        lastBubble = Time - BubblePeriod();
+
+        while (Time < untilSeconds && NextPlanetAffordable is null)
+        {
+            Advance(Tick);
+            Act();
+        }
+    }
+
+    private void RunTutorial()
     {
         // First start: one bubble at once, the second after the first is opened, then the guided merge.
         SpawnBubble();
@@ -74,14 +101,6 @@ internal sealed class PacingSimulation
             for (var i = 0; i < count; i++)
                 tutorialBubbles.Add(Time + frames / 60.0);
         }
-        bubbleTimerRunning = true;
-        lastBubble = Time - BubblePeriod();
-
-        while (Time < untilSeconds && SecondPlanetAffordable is null)
-        {
-            Advance(Tick);
-            Act();
-        }
     }
 
     private void Advance(double seconds)
@@ -91,7 +110,7 @@ internal sealed class PacingSimulation
         while (incomeCarry >= 1)
         {
             incomeCarry -= 1;
-            Money += Income();
+            Money += Income() + AutoTaps();
         }
         while (tutorialBubbles.Count > 0 && tutorialBubbles[0] <= Time)
         {
@@ -119,9 +138,9 @@ internal sealed class PacingSimulation
         if (TryMerge())
             return;
         // Once an hour of income pays for the next planet, the player saves for it.
-        if (data.Planets.planets.Count > 1 && data.Planets.GetPlanet(2).GetPrice().priceValue <= Income() * 3600)
+        if (nextPlanet is not null && nextPlanet.GetPrice().priceValue <= Income() * 3600)
         {
-            SavingForPlanet ??= Time;
+            SavingForNextPlanet ??= Time;
             return;
         }
         if (TryBuyUpgrade())
@@ -133,9 +152,10 @@ internal sealed class PacingSimulation
     {
         if (FirstUpgradeAffordable is null && CheapestUpgrade() is { } upgrade && upgrade.Price <= Money)
             FirstUpgradeAffordable = Time;
-        var planetPrice = data.Planets.planets.Count > 1 ? data.Planets.GetPlanet(2).GetPrice().priceValue : BigInt.Zero;
-        if (SecondPlanetAffordable is null && planetPrice > BigInt.Zero && Money >= planetPrice)
-            SecondPlanetAffordable = Time;
+        if (NextPlanetAffordable is null && nextPlanet is not null && Money >= nextPlanet.GetPrice().priceValue)
+            NextPlanetAffordable = Time;
+        if (Math.Floor(Time / 300) > Math.Floor((Time - Tick) / 300))
+            IncomeSamples.Add((Time, Income()));
         if (Time <= 3600)
             LongestWaitInFirstHour = Math.Max(LongestWaitInFirstHour, Time - lastDiscovery);
     }
@@ -152,6 +172,20 @@ internal sealed class PacingSimulation
         }
         income = total;
         return total;
+    }
+
+    // Creatures of the shown epoch tap themselves every 5 s; a fifth of the taps pay two or three times. The player
+    // looks at the epoch of its best creature.
+    private BigInt AutoTaps()
+    {
+        var occupied = field.Values.Where(creatures => creatures.Count > 0).ToList();
+        if (occupied.Count == 0)
+            return BigInt.Zero;
+        var shown = occupied.MaxBy(creatures => creatures.Max(id => data.Creatures.Get(id)!.creatureRank))!;
+        var sum = BigInt.Zero;
+        foreach (var id in shown)
+            sum += data.Creatures.Get(id)!.GetSoftPerSecond(planet);
+        return sum * planet.tapIncomeMultiplayer * 13 / 50;
     }
 
     private int Occupants(int epochId) => field[epochId].Count + (epochId == 1 ? bubbles : 0);
@@ -222,7 +256,7 @@ internal sealed class PacingSimulation
                 {
                     if (epoch.nextEpochs.Count > 1)
                         FirstChoice ??= Time;
-                    target = epoch.nextEpochs[0];
+                    target = takesLastBranch ? epoch.nextEpochs[^1] : epoch.nextEpochs[0];
                 }
                 next = data.Epochs.GetById(target).creatures[0];
                 openEpoch = target;
@@ -255,17 +289,20 @@ internal sealed class PacingSimulation
         if (mergeProgress < data.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).TotalValue(level))
             return;
         mergeProgress = 0;
+        TapChallenges++;
         Money += data.TapChallenge.reward.value * Income();
     }
 
     private void RunMissions()
     {
-        if (!collection.Contains(data.Gameplay.mapCreatureLock) || data.Missions.missions.Count == 0)
+        // The map, and with it the missions, opens once the lock creature was found on any planet.
+        if ((planet.id == 1 && !collection.Contains(data.Gameplay.mapCreatureLock)) || data.Missions.missions.Count == 0)
             return;
         if (missionIndex >= 0 && Time < missionEnds)
             return;
         if (missionIndex >= 0)
         {
+            MissionsDone++;
             foreach (var reward in data.Missions.missions[missionIndex].rewards)
             {
                 if (reward.type == RewardType.MoneySoftBySoftSpeed)
@@ -273,7 +310,7 @@ internal sealed class PacingSimulation
             }
         }
         // The tutorial mission first, then the others in turn.
-        missionIndex = missionIndex + 1 < data.Missions.missions.Count ? missionIndex + 1 : 1;
+        missionIndex = missionIndex + 1 < data.Missions.missions.Count && (missionIndex >= 0 || planet.id == 1) ? missionIndex + 1 : 1;
         missionEnds = Time + data.Missions.missions[missionIndex].durationSeconds;
     }
 
@@ -281,7 +318,11 @@ internal sealed class PacingSimulation
     {
         var c = collection.Count;
         var d = c < 5 ? data.Gameplay.creaturePurchaseDistance - 1 : data.Gameplay.creaturePurchaseDistance;
-        return collection.Where((_, i) => d + i < c).ToList();
+        var available = collection.Where((_, i) => d + i < c).ToList();
+        // Away from the first planet, creature 1 is always for sale.
+        if (available.Count == 0 && planet.id >= 2)
+            available.Add(data.Epochs.GetById(1).creatures[0]);
+        return available;
     }
 
     private bool TryBuyCreature()
@@ -320,7 +361,8 @@ internal sealed class PacingSimulation
         (UpgradeData, BigInt)? cheapest = null;
         foreach (var upgrade in data.Upgrades.upgrades)
         {
-            if (!collection.Contains(upgrade.unlockCreatureId) || (upgrade.upgradeType == UpgradeType.MergeBonus && data.TapChallenge.isActive))
+            var unlocked = collection.Contains(upgrade.unlockCreatureId) || (planet.id >= 2 && upgrade.upgradeType == UpgradeType.BubbleTime);
+            if (!unlocked || (upgrade.upgradeType == UpgradeType.MergeBonus && data.TapChallenge.isActive))
                 continue;
             var level = levels[upgrade.upgradeType];
             if (level + 1 >= upgrade.steps.Count)
@@ -341,6 +383,7 @@ internal sealed class PacingSimulation
             return false;
         Money -= cheapest.Price;
         levels[cheapest.Upgrade.upgradeType]++;
+        UpgradePurchases.Add((Time, cheapest.Upgrade.upgradeType, levels[cheapest.Upgrade.upgradeType]));
         FirstUpgradeBought ??= Time;
         UpgradesBought++;
         return true;
