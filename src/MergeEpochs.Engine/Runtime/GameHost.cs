@@ -73,6 +73,10 @@ public static class GameHost
             : RaylibBackend.Open(options, TargetFrameRate);
         if (backend is null)
             return 1;
+        if (options.Headless)
+            Audio.AudioDevice.InitSilent("a headless run");
+        else
+            Audio.AudioDevice.Init();
 
         var previousContext = SynchronizationContext.Current;
         MainThread.Attach();
@@ -96,6 +100,7 @@ public static class GameHost
         finally
         {
             current.Shutdown();
+            Audio.AudioDevice.Close();
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
         if (scenario is { FailedChecks: > 0 })

@@ -60,7 +60,7 @@ public sealed class Core : Component
     {
         InitFirst();
         // Texts come first, so that everything shown afterwards is translated.
-        Localizator = new Localization();
+        Localizator = CreateInstance<Localization>();
         Localizator.Init();
     }
 
