@@ -21,7 +21,7 @@ public class UILoader : UIBase
 
     public const string GameTitle = "Merge Epochs";
 
-    private LoadingProgress progressModel = new();
+    private readonly LoadingProgress progressModel = new();
     private UIElement? barGroup;
     private UIText? loadingLine;
     private UIPanel? errorCard;
@@ -41,15 +41,6 @@ public class UILoader : UIBase
     public bool complete => progressModel.Complete;
 
     public bool IsShowingError => errorCard?.ActiveSelf ?? false;
-
-    /// <summary>Lets tests drive the bar with their own random numbers.</summary>
-    public void UseRandom(Func<float> random01)
-    {
-        var value = progressModel;
-        progressModel = new LoadingProgress(random01);
-        if (value.Complete)
-            progressModel.SetComplete();
-    }
 
     public override void Show()
     {
