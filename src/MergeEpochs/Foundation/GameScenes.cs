@@ -1,5 +1,6 @@
 using MergeEpochs.Analytics;
 using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Settings;
 using MergeEpochs.UI;
 
 namespace MergeEpochs.Foundation;
@@ -18,6 +19,7 @@ public static class GameScenes
     private static void BuildFirst(Scene scene)
     {
         new GameObject("Attribution").AddComponent<AttributionManager>();
+        new GameObject("RemoteSettings").AddComponent<RemoteSettingsManager>();
         new GameObject("Core").AddComponent<Core>();
     }
 
