@@ -214,6 +214,12 @@ public class UIInputRoutingTests
         UITestScope.Tap(Middle);
 
         Assert.Equal(["layer", "upper canvas", "upper canvas"], log);
+
+        layer.OverrideSorting = true;
+        scope.Canvas.Close();
+        Assert.DoesNotContain(layer, RenderQueue.ScreenLayers);
+        scope.Canvas.Register();
+        Assert.Contains(layer, RenderQueue.ScreenLayers);
     }
 
     [Fact]
