@@ -141,7 +141,8 @@ public class WindowBaseTests
         }
         Assert.Equal(37, root.UI.allUI.Count);
         Assert.Same(root.UI.game, root.UI.allUI[0]);
-        Assert.Same(root.UI.loader, root.UI.allUI[^1]);
+        Assert.Same(root.UI.loader, root.UI.allUI[^2]);
+        Assert.Same(root.UI.quit, root.UI.allUI[^1]);
         // Drawing order follows the list: each window's element comes after the previous one's.
         var drawn = root.UI.ContentRoot.Children.ToList();
         var positions = root.UI.allUI.Select(w => drawn.IndexOf(w.rt)).ToList();
