@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
@@ -55,10 +54,9 @@ public class UILoader : UIBase
         ApplyBar();
     }
 
-    /// <summary>Shows why the game cannot start, in place of the bar.</summary>
+    /// <summary>Shows why the game cannot start, in place of the bar (the caller has logged it).</summary>
     public void ShowError(string message)
     {
-        Log.Error("Loading stopped: " + message);
         barGroup?.SetActive(false);
         loadingLine?.SetActive(false);
         errorCard?.SetActive(true);
