@@ -13,6 +13,11 @@ namespace MergeEpochs.UI;
 public class UILoader : UIBase
 {
     private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
+    private static readonly Vector2[] creaturePlaces =
+    [
+        new(-300, -560), new(0, -730), new(300, -560), new(-380, -320),
+        new(380, -320), new(-320, 440), new(0, 600), new(320, 440),
+    ];
     private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
     private static readonly Color Track = Color.FromHex("#4B2A9E70");
     private static readonly Color FillColor = Color.FromHex("#FFCF3D");
@@ -99,11 +104,10 @@ public class UILoader : UIBase
 
     private static void BuildCreatures(UIGroup root)
     {
-        // Creatures float around the title on a wide oval, each bobbing at its own pace.
+        // Creatures float above the title and below the bar, each bobbing at its own pace.
         for (var i = 0; i < creatureIds.Length; i++)
         {
-            var angle = MathF.PI * 2 * i / creatureIds.Length - MathF.PI / 2;
-            var at = new Vector2(MathF.Cos(angle) * 380, -40 + MathF.Sin(angle) * 600);
+            var at = creaturePlaces[i];
             var size = 190 + 30 * (i % 3);
             if (UIStyle.Icon(root, "Sprites/Creatures/" + creatureIds[i], size, at) is not { } icon)
                 continue;
