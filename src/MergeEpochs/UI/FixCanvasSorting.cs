@@ -1,16 +1,20 @@
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
 
 namespace MergeEpochs.UI;
 
 /// <summary>
-/// Nudges a nested drawing layer's sorting order up and back down so the layer is sorted again among the others;
-/// done when it is enabled and whenever <see cref="Resort"/> is called (the profile's change event calls it once the
-/// profile raises one).
+/// Nudges a nested drawing layer's sorting order up and back down, with its own sorting on, so the layer is sorted
+/// again among the others: whenever it is enabled and on every profile change (contents may have moved between layers).
 /// </summary>
 public class FixCanvasSorting : Component
 {
     public UILayer? cnv;
+
+    protected override void Awake() => Core.Player.OnChanged += Resort;
+
+    protected override void OnDestroy() => Core.Player.OnChanged -= Resort;
 
     protected override void OnEnable() => Resort();
 

@@ -41,6 +41,8 @@ public class UIBank : UIScreenWindow
             scroll?.ScrollTo(CurrentSection);
     }
 
+    protected override bool ShowsPictureInBody => false;
+
     protected override CloseButton MakeCloseButton() => new StateCloseButton(UIState.Game);
 
     protected override void BuildBody(UIElement body)

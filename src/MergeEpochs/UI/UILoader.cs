@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
@@ -14,14 +13,19 @@ namespace MergeEpochs.UI;
 public class UILoader : UIBase
 {
     private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
+    private static readonly Vector2[] creaturePlaces =
+    [
+        new(-300, -560), new(0, -730), new(300, -560), new(-380, -320),
+        new(380, -320), new(-320, 440), new(0, 600), new(320, 440),
+    ];
     private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
-    private static readonly Color Track = Color.FromHex("#2A145066");
+    private static readonly Color Track = Color.FromHex("#4B2A9E70");
     private static readonly Color FillColor = Color.FromHex("#FFCF3D");
     private static readonly Color FillLip = Color.FromHex("#E8A21E");
 
     public const string GameTitle = "Merge Epochs";
 
-    private LoadingProgress progressModel = new();
+    private readonly LoadingProgress progressModel = new();
     private UIElement? barGroup;
     private UIText? loadingLine;
     private UIPanel? errorCard;
@@ -42,15 +46,6 @@ public class UILoader : UIBase
 
     public bool IsShowingError => errorCard?.ActiveSelf ?? false;
 
-    /// <summary>Lets tests drive the bar with their own random numbers.</summary>
-    public void UseRandom(Func<float> random01)
-    {
-        var value = progressModel;
-        progressModel = new LoadingProgress(random01);
-        if (value.Complete)
-            progressModel.SetComplete();
-    }
-
     public override void Show()
     {
         base.Show();
@@ -64,10 +59,9 @@ public class UILoader : UIBase
         ApplyBar();
     }
 
-    /// <summary>Shows why the game cannot start, in place of the bar.</summary>
+    /// <summary>Shows why the game cannot start, in place of the bar (the caller has logged it).</summary>
     public void ShowError(string message)
     {
-        Log.Error("Loading stopped: " + message);
         barGroup?.SetActive(false);
         loadingLine?.SetActive(false);
         errorCard?.SetActive(true);
@@ -83,8 +77,9 @@ public class UILoader : UIBase
 
     protected override void Build(UIGroup windowRoot)
     {
-        BuildBackground(windowRoot);
-        BuildCreatures(windowRoot);
+        // The painted background already has its creatures; the plain gradient gets floating ones.
+        if (!BuildBackground(windowRoot))
+            BuildCreatures(windowRoot);
         BuildTitle(windowRoot);
         BuildBar(windowRoot);
         BuildError(windowRoot);
@@ -99,20 +94,20 @@ public class UILoader : UIBase
         progress.OffsetMin = Vector2.Zero;
     }
 
-    private static void BuildBackground(UIGroup root)
+    private static bool BuildBackground(UIGroup root)
     {
         var art = UIStyle.Picture("Sprites/UI/loading_bg");
         var background = root.Add(new UIImage(art ?? Gradient(), "Background")).Stretch();
         background.BlocksInput = true;
+        return art is not null;
     }
 
     private static void BuildCreatures(UIGroup root)
     {
-        // Creatures float around the title on a wide oval, each bobbing at its own pace.
+        // Creatures float above the title and below the bar, each bobbing at its own pace.
         for (var i = 0; i < creatureIds.Length; i++)
         {
-            var angle = MathF.PI * 2 * i / creatureIds.Length - MathF.PI / 2;
-            var at = new Vector2(MathF.Cos(angle) * 380, -160 + MathF.Sin(angle) * 560);
+            var at = creaturePlaces[i];
             var size = 190 + 30 * (i % 3);
             if (UIStyle.Icon(root, "Sprites/Creatures/" + creatureIds[i], size, at) is not { } icon)
                 continue;
@@ -129,21 +124,26 @@ public class UILoader : UIBase
         var title = root.Add(new UIText(GameTitle, "GameTitle")
         {
             Role = FontRole.Title,
-            FontSize = 150,
+            FontSize = 140,
             Color = Color.White,
             OutlineColor = TitleOutline,
             OutlineWidth = 9,
             ShadowColor = Color.FromHex("#2A145088"),
             ShadowOffset = new Vector2(0, 12),
-            Wrap = true,
-        }).Centered(980, 420, new Vector2(0, -180));
+            Wrap = false,
+            ShrinkToFit = true,
+            MinFontSize = 80,
+        }).Centered(1000, 220, new Vector2(0, -60));
+        title.Animator.AddClip(new UIClip("Breathe", 3.2f, loop: true)
+            .Scale(0, 1).Scale(1.6f, 1.04f, Ease.InOutSine).Scale(3.2f, 1, Ease.InOutSine));
+        title.Animator.Play("Breathe");
         // The name is the same in every language; the table may still give it a local form.
         Translate(title, "game_title");
     }
 
     private void BuildBar(UIGroup root)
     {
-        var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Anchored(new Vector2(0.5f, 1), 800, 190, new Vector2(0, -230));
+        var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Centered(760, 170, new Vector2(0, 150));
         barGroup = bar;
         var track = bar.Add(new UIPanel(Track, "Track") { CornerRadius = 40, BorderColor = Color.FromHex("#FFFFFFB0"), BorderWidth = 6 })
             .TopStretch(0, 80);
@@ -164,17 +164,17 @@ public class UILoader : UIBase
             FontSize = 48,
             Color = Color.White,
             OutlineColor = TitleOutline,
-            OutlineWidth = 3,
+            OutlineWidth = 4,
         }).BottomStretch(0, 90);
         Translate(loadingLine, "loading");
     }
 
     private void BuildError(UIGroup root)
     {
-        var card = UIStyle.Card(root, 900, 560, new Vector2(0, 560));
+        var card = UIStyle.Card(root, 940, 440, new Vector2(0, 370));
         errorCard = card;
-        Translate(UIStyle.TitleRibbon(card, "", 700), "loading_error");
-        errorText = UIStyle.Body(card, "", 40).Stretch(60, 110, 60, 50);
+        Translate(UIStyle.TitleRibbon(card, "", 760, UIStyle.Red, UIStyle.RedLip, UIStyle.RedLip), "loading_error");
+        errorText = UIStyle.Body(card, "", 44).Stretch(60, 100, 60, 40);
         card.SetActive(false);
     }
 

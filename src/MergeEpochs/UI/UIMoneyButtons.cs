@@ -2,10 +2,12 @@ using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
+using MergeEpochs.Numbers;
 
 namespace MergeEpochs.UI;
 
-/// <summary>The money bar at the top: coins, crystals and the income; the counters are filled by their own feature.</summary>
+/// <summary>The money bar at the top: both balances, redrawn whenever it shows and whenever the profile changes.</summary>
 public class UIMoneyButtons : UIBase
 {
     private static readonly Color Pill = Color.FromHex("#3B2466B8");
@@ -23,6 +25,24 @@ public class UIMoneyButtons : UIBase
     public UIText? softText { get; private set; }
 
     public UIText? hardText { get; private set; }
+
+    public override void Init() => Core.Player.OnChanged += Refresh;
+
+    public override void Show()
+    {
+        Refresh();
+        base.Show();
+    }
+
+    protected override void OnDestroy() => Core.Player.OnChanged -= Refresh;
+
+    private void Refresh()
+    {
+        if (softText is not null)
+            softText.Text = NUtils.FormatMoney(Core.Player.MoneySoft);
+        if (hardText is not null)
+            hardText.Text = NUtils.FormatMoney(Core.Player.MoneyHard);
+    }
 
     protected override void Build(UIGroup windowRoot)
     {

@@ -24,6 +24,9 @@ public abstract class UIScreenWindow : UIBase
 
     protected UIElement? Body { get; private set; }
 
+    /// <summary>Whether the body shows the screen's picture large, while it has nothing else to show.</summary>
+    protected virtual bool ShowsPictureInBody => true;
+
     /// <summary>The button in the header's corner; the map and the bank return to the game state instead of only hiding.</summary>
     protected virtual CloseButton MakeCloseButton() => new();
 
@@ -55,6 +58,17 @@ public abstract class UIScreenWindow : UIBase
         header.Add(MakeCloseButton()).Anchored(new Vector2(1, 0.5f), CloseButton.Diameter, CloseButton.Diameter, new Vector2(-40, 0));
         var body = windowRoot.Add(new UIElement("Body") { BlocksInput = false }).Stretch(40, 240, 40, 40);
         Body = body;
+        if (IconPath is { } picture && ShowsPictureInBody)
+        {
+            var well = body.Add(new UIPanel(Color.FromHex("#FFF6E6"), "Well")
+            {
+                CornerRadius = 260,
+                BorderColor = UIStyle.CreamEdge,
+                BorderWidth = 8,
+                BlocksInput = false,
+            }).Centered(520, 520, new Vector2(0, -120));
+            UIStyle.Icon(well, picture, 340);
+        }
         BuildBody(body);
     }
 

@@ -55,13 +55,15 @@ public static class UIStyle
         }).Centered(width, height, offset);
 
     /// <summary>The orange ribbon across the top edge of a card, carrying the title.</summary>
-    public static UIText TitleRibbon(UIPanel card, string text, float width)
+    public static UIText TitleRibbon(UIPanel card, string text, float width) => TitleRibbon(card, text, width, Ribbon, RibbonLip, RibbonText);
+
+    public static UIText TitleRibbon(UIPanel card, string text, float width, Color fill, Color lip, Color outline)
     {
-        var ribbon = card.Add(new UIPanel(Ribbon, "Ribbon")
+        var ribbon = card.Add(new UIPanel(fill, "Ribbon")
         {
             CornerRadius = 44,
             LipHeight = 12,
-            LipColor = RibbonLip,
+            LipColor = lip,
             HighlightColor = Gloss,
             ShadowColor = Shadow,
             ShadowSpread = 10,
@@ -72,7 +74,7 @@ public static class UIStyle
             Role = FontRole.Title,
             FontSize = 64,
             Color = Color.White,
-            OutlineColor = RibbonText,
+            OutlineColor = outline,
             OutlineWidth = 5,
             ShrinkToFit = true,
             MinFontSize = 36,

@@ -20,13 +20,16 @@ public abstract class UITitledWindow : UIBase
     /// <summary>A picture shown large in the middle of an otherwise empty body.</summary>
     protected virtual string? IconPath => null;
 
-    protected virtual Vector2 CardSize => new(900, 980);
+    protected virtual Vector2 CardSize => new(900, 820);
 
     protected virtual bool HasCloseButton => true;
 
     protected UIPanel? Card { get; private set; }
 
     protected UIElement? Body { get; private set; }
+
+    /// <summary>The large picture in the body, when the window has one.</summary>
+    protected UIImage? Picture { get; private set; }
 
     protected override void Build(UIGroup windowRoot)
     {
@@ -41,8 +44,8 @@ public abstract class UITitledWindow : UIBase
         Body = body;
         if (IconPath is { } icon)
         {
-            var well = body.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 200, BlocksInput = false }).Centered(400, 400);
-            UIStyle.Icon(well, icon, 280);
+            var well = body.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 190, BlocksInput = false }).Centered(380, 380, new Vector2(0, 20));
+            Picture = UIStyle.Icon(well, icon, 270);
         }
         BuildBody(body);
         // The veil fades; the card itself grows in.
