@@ -289,7 +289,7 @@ public sealed class GameManager : Component
 
     private static void onPlayerChanged()
     {
-        if (!Core.Player.Initialized)
+        if (!Core.Player.Initialized || instance is null)
             return;
         if (currentPlanetId != Core.Player.PlanetsSave.currentPlanetId)
             UpdateCurrentPlanet();

@@ -44,6 +44,12 @@ public sealed class GameField : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
+        // The scene's end unsubscribes the game loop from the profile, as leaving the scene does in the game.
+        if (GameManager.instance is { } manager)
+        {
+            GameObject.Destroy(manager.GameObject);
+            Host.Step();
+        }
         Host.Dispose();
         Prefs.DeleteKey(GameManager.TutorialStateKey);
         Sandbox.Dispose();
