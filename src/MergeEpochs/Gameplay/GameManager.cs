@@ -7,6 +7,7 @@ using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
@@ -533,7 +534,7 @@ public sealed class GameManager : Component
 
     private static bool BlockingWindowShowing() => false;
 
-    private static bool PointerOverInterface(Vector2 screen) => false;
+    private static bool PointerOverInterface(Vector2 screen) => UICanvas.IsPointerOverUI(screen);
 
     private void updateTutorial(int state, float deltaTime)
     {
