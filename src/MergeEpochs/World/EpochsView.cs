@@ -17,7 +17,7 @@ public class EpochsView : Component
 
     public void Init(EpochsController epochsController) => SelectEpoch(1, false);
 
-    public CreatureView? SpawnCreature(CreatureController creatureController, Vector3 position, bool inBox) => null;
+    public CreatureView? SpawnCreature(CreatureController creatureController, Vector2 position, bool inBox) => null;
 
     public void SpawnBubble() { }
 
