@@ -16,7 +16,7 @@ internal static class ScriptedPlayer
         var opened = 0;
         while (first.bubblesNumber > 0)
         {
-            GameManager.gameController.AddCreatureFromBubble(Vector3.Zero);
+            GameManager.gameController.AddCreatureFromBubble(Vector2.Zero);
             opened++;
             var state = GameManager.tutorialState;
             if (state is 2 or 4)
@@ -44,7 +44,7 @@ internal static class ScriptedPlayer
                         continue;
                     a.RemoveCreature();
                     b.RemoveCreature();
-                    GameManager.gameController.AddCreature(next, Vector3.Zero, inBox: false, fromMerge: true);
+                    GameManager.gameController.AddCreature(next, Vector2.Zero, inBox: false, fromMerge: true);
                     if (newEpoch > 0 && !planet.epochs.Contains(newEpoch))
                     {
                         planet.AddEpoch(newEpoch);
