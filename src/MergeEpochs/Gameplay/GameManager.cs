@@ -529,7 +529,7 @@ public sealed class GameManager : Component
     private static EntityView? EntityOf(HitShape shape) =>
         shape.GameObject.GetComponent<EntityView>() ?? shape.GameObject.Parent?.GetComponent<EntityView>();
 
-    private static bool BlockingWindowShowing() => false;
+    private static bool BlockingWindowShowing() => Core.UI is { } ui && ui.IsSomethingShowing();
 
     private static bool PointerOverInterface(Vector2 screen) => UICanvas.IsPointerOverUI(screen);
 
