@@ -7,6 +7,7 @@ using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
@@ -289,7 +290,7 @@ public sealed class GameManager : Component
 
     private static void onPlayerChanged()
     {
-        if (!Core.Player.Initialized)
+        if (!Core.Player.Initialized || instance is null)
             return;
         if (currentPlanetId != Core.Player.PlanetsSave.currentPlanetId)
             UpdateCurrentPlanet();
@@ -528,9 +529,9 @@ public sealed class GameManager : Component
     private static EntityView? EntityOf(HitShape shape) =>
         shape.GameObject.GetComponent<EntityView>() ?? shape.GameObject.Parent?.GetComponent<EntityView>();
 
-    private static bool BlockingWindowShowing() => false;
+    private static bool BlockingWindowShowing() => Core.UI is { } ui && ui.IsSomethingShowing();
 
-    private static bool PointerOverInterface(Vector2 screen) => false;
+    private static bool PointerOverInterface(Vector2 screen) => UICanvas.IsPointerOverUI(screen);
 
     private void updateTutorial(int state, float deltaTime)
     {

@@ -55,6 +55,9 @@ public sealed class GameplaySandbox : IDisposable
         GameManager.gameView = null;
         GameManager.instance = null;
         Core.Boosters = null;
+        // The simulation lives for the whole run and follows the one profile: leave it empty for the next tests.
+        Simulation.epochsList.Clear();
+        Simulation.epochById.Clear();
         profile.Dispose();
     }
 }
