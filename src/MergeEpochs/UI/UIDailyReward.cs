@@ -1,9 +1,14 @@
-using MergeEpochs.Engine.Runtime;
-
 namespace MergeEpochs.UI;
 
-// Filled in by its own feature.
-public class UIDailyReward : Component
+/// <summary>The crystals of the day's gift.</summary>
+public class UIDailyReward : UITitledWindow
 {
-    public void Check() { }
+    protected override string TitleKey => "daily_gift_title";
+
+    protected override string? IconPath => "Sprites/UI/gift";
+
+    /// <summary>Offers the window when there is something to take; filled in by its own feature.</summary>
+    public void Check()
+    {
+    }
 }

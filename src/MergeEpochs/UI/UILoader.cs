@@ -1,11 +1,204 @@
+using System.Numerics;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Engine.Text;
+using MergeEpochs.Engine.UI;
 
 namespace MergeEpochs.UI;
 
-// Filled in by its own feature.
-public class UILoader : Component
+/// <summary>
+/// The loading screen: the game's title over a sky of creatures, and a bar that moves while the game loads.
+/// A configuration error replaces the bar with the message, since the game cannot go on.
+/// </summary>
+public class UILoader : UIBase
 {
-    public void SetComplete() { }
+    private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
+    private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
+    private static readonly Color Track = Color.FromHex("#2A145066");
+    private static readonly Color FillColor = Color.FromHex("#FFCF3D");
+    private static readonly Color FillLip = Color.FromHex("#E8A21E");
 
-    public void ShowError(string message) { }
+    public const string GameTitle = "Merge Epochs";
+
+    private LoadingProgress progressModel = new();
+    private UIElement? barGroup;
+    private UIText? loadingLine;
+    private UIPanel? errorCard;
+    private UIText? errorText;
+
+    public UILoader()
+    {
+        animType = AnimationType.Simple;
+        instaShow = true;
+    }
+
+    /// <summary>The bar's fill rectangle.</summary>
+    public UIPanel? progress { get; private set; }
+
+    public float progressVal => progressModel.Value;
+
+    public bool complete => progressModel.Complete;
+
+    public bool IsShowingError => errorCard?.ActiveSelf ?? false;
+
+    /// <summary>Lets tests drive the bar with their own random numbers.</summary>
+    public void UseRandom(Func<float> random01)
+    {
+        var value = progressModel;
+        progressModel = new LoadingProgress(random01);
+        if (value.Complete)
+            progressModel.SetComplete();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        progressModel.Restart();
+        ApplyBar();
+    }
+
+    public void SetComplete()
+    {
+        progressModel.SetComplete();
+        ApplyBar();
+    }
+
+    /// <summary>Shows why the game cannot start, in place of the bar.</summary>
+    public void ShowError(string message)
+    {
+        Log.Error("Loading stopped: " + message);
+        barGroup?.SetActive(false);
+        loadingLine?.SetActive(false);
+        errorCard?.SetActive(true);
+        if (errorText is not null)
+            errorText.Text = message;
+    }
+
+    protected override void Update()
+    {
+        progressModel.Step(Time.DeltaTime);
+        ApplyBar();
+    }
+
+    protected override void Build(UIGroup windowRoot)
+    {
+        // The painted background already has its creatures; the plain gradient gets floating ones.
+        if (!BuildBackground(windowRoot))
+            BuildCreatures(windowRoot);
+        BuildTitle(windowRoot);
+        BuildBar(windowRoot);
+        BuildError(windowRoot);
+    }
+
+    private void ApplyBar()
+    {
+        if (progress is null)
+            return;
+        progress.AnchorMax = new Vector2(progressModel.Value, 1);
+        progress.OffsetMax = Vector2.Zero;
+        progress.OffsetMin = Vector2.Zero;
+    }
+
+    private static bool BuildBackground(UIGroup root)
+    {
+        var art = UIStyle.Picture("Sprites/UI/loading_bg");
+        var background = root.Add(new UIImage(art ?? Gradient(), "Background")).Stretch();
+        background.BlocksInput = true;
+        return art is not null;
+    }
+
+    private static void BuildCreatures(UIGroup root)
+    {
+        // Creatures float around the title on a wide oval, each bobbing at its own pace.
+        for (var i = 0; i < creatureIds.Length; i++)
+        {
+            var angle = MathF.PI * 2 * i / creatureIds.Length - MathF.PI / 2;
+            var at = new Vector2(MathF.Cos(angle) * 380, -40 + MathF.Sin(angle) * 600);
+            var size = 190 + 30 * (i % 3);
+            if (UIStyle.Icon(root, "Sprites/Creatures/" + creatureIds[i], size, at) is not { } icon)
+                continue;
+            var period = 2.2f + 0.35f * i;
+            var lift = new Vector2(0, -22 - 6 * (i % 2));
+            icon.Animator.AddClip(new UIClip("Float", period, loop: true)
+                .Position(0, Vector2.Zero).Position(period / 2, lift, Ease.InOutSine).Position(period, Vector2.Zero, Ease.InOutSine));
+            icon.Animator.Play("Float");
+        }
+    }
+
+    private void BuildTitle(UIGroup root)
+    {
+        var title = root.Add(new UIText(GameTitle, "GameTitle")
+        {
+            Role = FontRole.Title,
+            FontSize = 140,
+            Color = Color.White,
+            OutlineColor = TitleOutline,
+            OutlineWidth = 9,
+            ShadowColor = Color.FromHex("#2A145088"),
+            ShadowOffset = new Vector2(0, 12),
+            Wrap = false,
+            ShrinkToFit = true,
+            MinFontSize = 80,
+        }).Centered(1000, 220, new Vector2(0, -60));
+        title.Animator.AddClip(new UIClip("Breathe", 3.2f, loop: true)
+            .Scale(0, 1).Scale(1.6f, 1.04f, Ease.InOutSine).Scale(3.2f, 1, Ease.InOutSine));
+        title.Animator.Play("Breathe");
+        // The name is the same in every language; the table may still give it a local form.
+        Translate(title, "game_title");
+    }
+
+    private void BuildBar(UIGroup root)
+    {
+        var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Centered(760, 170, new Vector2(0, 150));
+        barGroup = bar;
+        var track = bar.Add(new UIPanel(Track, "Track") { CornerRadius = 40, BorderColor = Color.FromHex("#FFFFFFB0"), BorderWidth = 6 })
+            .TopStretch(0, 80);
+        var inner = track.Add(new UIElement("Inner")).Stretch(10);
+        progress = inner.Add(new UIPanel(FillColor, "Fill")
+        {
+            CornerRadius = 30,
+            LipHeight = 8,
+            LipColor = FillLip,
+            HighlightColor = Color.FromHex("#FFFFFF60"),
+            BlocksInput = false,
+        });
+        progress.AnchorMin = Vector2.Zero;
+        progress.Pivot = Vector2.Zero;
+        ApplyBar();
+        loadingLine = bar.Add(new UIText("", "Loading")
+        {
+            FontSize = 48,
+            Color = Color.White,
+            OutlineColor = TitleOutline,
+            OutlineWidth = 3,
+        }).BottomStretch(0, 90);
+        Translate(loadingLine, "loading");
+    }
+
+    private void BuildError(UIGroup root)
+    {
+        var card = UIStyle.Card(root, 940, 440, new Vector2(0, 370));
+        errorCard = card;
+        Translate(UIStyle.TitleRibbon(card, "", 760, UIStyle.Red, UIStyle.RedLip, UIStyle.RedLip), "loading_error");
+        errorText = UIStyle.Body(card, "", 44).Stretch(60, 100, 60, 40);
+        card.SetActive(false);
+    }
+
+    private static Texture Gradient()
+    {
+        // Violet sky to warm peach: drawn once, stretched (bilinear filtering keeps it smooth).
+        var top = Color.FromHex("#6A4BDB");
+        var middle = Color.FromHex("#E979B8");
+        var bottom = Color.FromHex("#FFC77A");
+        var image = new Image(4, 256);
+        for (var y = 0; y < image.Height; y++)
+        {
+            var t = y / (float)(image.Height - 1);
+            var c = t < 0.55f ? Color.Lerp(top, middle, t / 0.55f) : Color.Lerp(middle, bottom, (t - 0.55f) / 0.45f);
+            for (var x = 0; x < image.Width; x++)
+                image.SetPixel(x, y, c);
+        }
+        return Texture.FromImage(image, "loading_gradient");
+    }
 }

@@ -1,9 +1,14 @@
-using MergeEpochs.Engine.Runtime;
-
 namespace MergeEpochs.UI;
 
-// Filled in by its own feature.
-public class UIMoneyBox : Component
+/// <summary>The coins earned while the player was away.</summary>
+public class UIMoneyBox : UITitledWindow
 {
-    public void Check() { }
+    protected override string TitleKey => "money_box_title";
+
+    protected override string? IconPath => "Sprites/UI/moneybox";
+
+    /// <summary>Offers the window when there is something to take; filled in by its own feature.</summary>
+    public void Check()
+    {
+    }
 }

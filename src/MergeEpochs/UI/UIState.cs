@@ -1,5 +1,6 @@
 namespace MergeEpochs.UI;
 
+/// <summary>Which screens the UI keeps open: the loading screen, the game, the bank on one of its sections, or the map.</summary>
 public enum UIState
 {
     Loading = 0,

@@ -1,0 +1,3 @@
+namespace MergeEpochs.Engine.UI;
+
+public enum HorizontalAlign { Left, Center, Right }

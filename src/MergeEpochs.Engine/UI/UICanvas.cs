@@ -1,0 +1,139 @@
+using System.Numerics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Runtime;
+
+namespace MergeEpochs.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree: 1080×1920 canvas units drawn into the letterboxed 9:16 rectangle of the window.
+/// Several canvases stack by <see cref="SortingOrder"/> (higher draws above and takes input first).
+/// </summary>
+public class UICanvas : UIElement, IScreenLayer
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    private RectF lastScreenRect;
+
+    public UICanvas(string? name = null, int sortingOrder = 0)
+        : base(name)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.Zero;
+        Pivot = Vector2.Zero;
+        SizeDelta = ReferenceSize;
+        this.sortingOrder = sortingOrder;
+        SetParent(null);
+        Register();
+        UIDriver.EnsureRunning();
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+                return;
+            sortingOrder = value;
+            UIInputRouter.MarkRootsDirty();
+        }
+    }
+    private int sortingOrder;
+
+    internal bool Registered { get; private set; }
+
+    /// <summary>Where the canvas lands on screen; null follows the window (tests and tools set it).</summary>
+    public static RectF? ScreenRectOverride
+    {
+        get => screenRectOverride;
+        set
+        {
+            screenRectOverride = value;
+            UIInputRouter.MarkMappingDirty();
+        }
+    }
+    private static RectF? screenRectOverride;
+
+    public static RectF CurrentScreenRect => screenRectOverride ?? CanvasSpace.CanvasRectOnScreen;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public static float PixelsPerUnit => CurrentScreenRect.Width / ReferenceSize.X;
+
+    /// <summary>True when an active canvas has an element that blocks input under this screen point.</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition) => UIInputRouter.HitTest(screenPosition) is not null;
+
+    /// <summary>Routes this frame's input and steps every canvas (animations, scrolling, particles).</summary>
+    public static void UpdateAll(float unscaledDeltaTime) => UIInputRouter.Update(unscaledDeltaTime);
+
+    /// <summary>The first element with this name in the open canvases, topmost canvas first.</summary>
+    public static UIElement? FindElement(string name) => UIInputRouter.FindInRoots(name);
+
+    /// <summary>
+    /// Answers scenario checks "ui NAME showing" and "ui NAME hidden": showing means active in an open canvas and not
+    /// fully transparent. Null (cannot tell) for an unknown element or a malformed check.
+    /// </summary>
+    public static bool? CheckShowing(string arguments)
+    {
+        var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden"))
+            return null;
+        var element = FindElement(parts[0]);
+        if (element is null)
+            return null;
+        var showing = element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+        return showing == (parts[1] == "showing");
+    }
+
+    /// <summary>Takes this canvas off the screen and out of input routing.</summary>
+    public void Close()
+    {
+        if (!Registered)
+            return;
+        Registered = false;
+        RenderQueue.RemoveScreenLayer(this);
+        UIInputRouter.RemoveRoot(this);
+    }
+
+    public void Register()
+    {
+        if (Registered)
+            return;
+        Registered = true;
+        RenderQueue.AddScreenLayer(this);
+        UIInputRouter.AddRoot(this);
+    }
+
+    public void Draw()
+    {
+        UIDriver.EnsureRunning();
+        if (!ActiveSelf)
+            return;
+        SyncScreenMapping();
+        EnsureLayout();
+        UIPaint.Bounds = VisibleBounds;
+        DrawTree(1f, true);
+    }
+
+    /// <summary>The window (or the override rectangle in tests and tools).</summary>
+    internal static RectF VisibleBounds => screenRectOverride ?? new RectF(0, 0, CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight);
+
+    internal void SyncScreenMapping()
+    {
+        var r = CurrentScreenRect;
+        if (r.X == lastScreenRect.X && r.Y == lastScreenRect.Y && r.Width == lastScreenRect.Width && r.Height == lastScreenRect.Height)
+            return;
+        lastScreenRect = r;
+        MarkLayoutDirty();
+    }
+
+    private protected override Vector2 RootParentSize => ReferenceSize;
+
+    private protected override Matrix3x2 RootWorld
+    {
+        get
+        {
+            var r = CurrentScreenRect;
+            return Matrix3x2.CreateScale(r.Width / ReferenceSize.X) * Matrix3x2.CreateTranslation(r.X, r.Y);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace MergeEpochs.Engine.UI;
+
+public enum VerticalAlign { Top, Middle, Bottom }

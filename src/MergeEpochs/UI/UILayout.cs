@@ -1,0 +1,64 @@
+using MergeEpochs.Engine.Runtime;
+
+namespace MergeEpochs.UI;
+
+/// <summary>
+/// The UI's layout tree, top to bottom in drawing order: the HUD and its overlays, the full screens, the popups
+/// opened from them, and the loading screen above everything.
+/// </summary>
+internal static class UILayout
+{
+    public static void Build(UICore core)
+    {
+        var root = core.GameObject;
+        root.AddComponent<CanvasHelper>().Register(core.Canvas);
+
+        Add<UIGame>(root);
+        Add<TutorialPanel>(root);
+        Add<UIMoneyButtons>(root);
+        Add<HardMoneyBonus>(root);
+        Add<UITapChallenge>(root);
+
+        Add<UICreatures>(root);
+        Add<UIUpgrades>(root);
+        Add<UICollection>(root);
+        Add<UIBank>(root);
+        Add<UIMap>(root);
+
+        Add<UIMissionEmpty>(root);
+        Add<UIMissionsList>(root);
+        Add<UIMissionActive>(root);
+        Add<UIMissionRewards>(root);
+
+        Add<UIRewardPopup>(root);
+        Add<UIMoneyBox>(root);
+        Add<UIDailyReward>(root);
+        Add<UICoinsBooster>(root);
+        Add<UINotEnoughMoney>(root);
+        Add<UINoSpace>(root);
+        Add<UINewCreature>(root);
+        Add<UINewEpoch>(root);
+        Add<UINextEpochChoose>(root);
+        Add<LastMonsterAnimation>(root);
+        Add<UIAdsEvolve>(root);
+        Add<UIChestOpen>(root);
+        Add<UIChestReward>(root);
+        Add<UITapChallengeVictory>(root);
+        Add<UITapChallengeLost>(root);
+        Add<UISocialReward>(root);
+        Add<UIInstagramReward>(root);
+        Add<UICrossPromo>(root);
+        Add<UIRateUs>(root);
+        Add<UISettings>(root);
+        Add<UIReset>(root);
+        Add<UIAdsLoading>(root);
+        Add<UIAdsNotLoaded>(root);
+        Add<UIGDPR>(root);
+        Add<UIQuit>(root);
+
+        Add<UILoader>(root);
+    }
+
+    private static void Add<T>(GameObject root) where T : Component, new() =>
+        new GameObject(typeof(T).Name, root).AddComponent<T>();
+}

@@ -1,0 +1,11 @@
+namespace MergeEpochs.UI;
+
+/// <summary>The planet map, the full screen of the map state: closing it returns to the game state.</summary>
+public class UIMap : UIScreenWindow
+{
+    protected override string TitleKey => "map_title";
+
+    protected override string? IconPath => "Sprites/UI/map";
+
+    protected override CloseButton MakeCloseButton() => new StateCloseButton(UIState.Game);
+}

@@ -1,0 +1,9 @@
+namespace MergeEpochs.UI;
+
+/// <summary>Asks the player to rate the game.</summary>
+public class UIRateUs : UITitledWindow
+{
+    protected override string TitleKey => "rate_us_title";
+
+    protected override string? IconPath => "Sprites/UI/star";
+}

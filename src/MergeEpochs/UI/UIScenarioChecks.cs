@@ -1,0 +1,50 @@
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
+
+namespace MergeEpochs.UI;
+
+/// <summary>
+/// Lets scenario scripts assert the UI: "check window UIQuit showing" (a class name or a field name of the UI root,
+/// then "showing" or "hidden") and "check state Game".
+/// </summary>
+public static class UIScenarioChecks
+{
+    public static void Register()
+    {
+        ScenarioChecks.Register("window", CheckWindow);
+        ScenarioChecks.Register("state", CheckState);
+    }
+
+    /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>
+    public static bool? CheckWindow(string arg)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || Core.UI is not { } ui)
+            return null;
+        bool wanted;
+        if (parts[1] == "showing")
+            wanted = true;
+        else if (parts[1] == "hidden")
+            wanted = false;
+        else
+            return null;
+        var window = FindWindow(ui, parts[0]);
+        return window is null ? null : window.Active == wanted;
+    }
+
+    public static bool? CheckState(string arg)
+    {
+        if (Core.UI is not { } ui || !Enum.TryParse<UIState>(arg.Trim(), ignoreCase: false, out var wanted))
+            return null;
+        return ui.state == wanted;
+    }
+
+    private static UIBase? FindWindow(UICore ui, string name)
+    {
+        if (typeof(UICore).GetField(name)?.GetValue(ui) is UIBase byField)
+            return byField;
+        var list = new List<UIBase>();
+        ui.GameObject.GetComponentsInChildren(list, includeInactive: true);
+        return list.Find(w => w.GetType().Name == name);
+    }
+}

@@ -1,0 +1,9 @@
+namespace MergeEpochs.UI;
+
+/// <summary>Crystals for visiting the game's social pages.</summary>
+public class UISocialReward : UITitledWindow
+{
+    protected override string TitleKey => "social_reward_title";
+
+    protected override string? IconPath => "Sprites/UI/gift";
+}

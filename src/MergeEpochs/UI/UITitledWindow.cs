@@ -1,0 +1,57 @@
+using System.Numerics;
+using MergeEpochs.Engine.UI;
+
+namespace MergeEpochs.UI;
+
+/// <summary>
+/// A popup on a cream card under a dimmed game: a title ribbon, a close button and a body that the window fills.
+/// The card pops in with a little overshoot while the veil fades in.
+/// </summary>
+public abstract class UITitledWindow : UIBase
+{
+    protected UITitledWindow()
+    {
+        animType = AnimationType.Popup;
+        HideWithBackButton = true;
+    }
+
+    protected abstract string TitleKey { get; }
+
+    /// <summary>A picture shown large in the middle of an otherwise empty body.</summary>
+    protected virtual string? IconPath => null;
+
+    protected virtual Vector2 CardSize => new(900, 820);
+
+    protected virtual bool HasCloseButton => true;
+
+    protected UIPanel? Card { get; private set; }
+
+    protected UIElement? Body { get; private set; }
+
+    protected override void Build(UIGroup windowRoot)
+    {
+        UIStyle.Veil(windowRoot);
+        var size = CardSize;
+        var card = UIStyle.Card(windowRoot, size.X, size.Y, new Vector2(0, 40));
+        Card = card;
+        Translate(UIStyle.TitleRibbon(card, TitleKey, MathF.Min(size.X - 150, 760)), TitleKey);
+        if (HasCloseButton)
+            card.Add(new CloseButton()).Anchored(new Vector2(1, 0), CloseButton.Diameter, CloseButton.Diameter, new Vector2(34, -34));
+        var body = card.Add(new UIElement("Body") { BlocksInput = false }).Stretch(56, 110, 56, 56);
+        Body = body;
+        if (IconPath is { } icon)
+        {
+            var well = body.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 190, BlocksInput = false }).Centered(380, 380, new Vector2(0, 20));
+            UIStyle.Icon(well, icon, 270);
+        }
+        BuildBody(body);
+        // The veil fades; the card itself grows in.
+        windowRoot.Animator.AddClip(new UIClip(UIClips.PopupShow, 0.2f).Alpha(0, 0).Alpha(0.2f, 1, Ease.OutQuad));
+        onShow += () => card.Animator.Play(UIClips.PopupShow);
+    }
+
+    /// <summary>Fills the card's body; the base leaves it as it is.</summary>
+    protected virtual void BuildBody(UIElement body)
+    {
+    }
+}

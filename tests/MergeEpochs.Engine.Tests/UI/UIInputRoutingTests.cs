@@ -1,0 +1,265 @@
+using System.Numerics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.UI;
+
+namespace MergeEpochs.Engine.Tests.UI;
+
+[Collection(UICollection.Name)]
+public class UIInputRoutingTests
+{
+    private static readonly Vector2 Middle = new(540, 960);
+
+    private static UIButton CountingButton(UIElement parent, List<string> log, string name, float size = 300)
+    {
+        var b = parent.Add(new UIButton(Color.White, name)).Centered(size, size);
+        b.OnClick += () => log.Add(name);
+        return b;
+    }
+
+    [Fact]
+    public void TopmostCanvasTakesThePressWhateverTheOrderOfCreation()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        var top = scope.NewCanvas(10);
+        var below = scope.NewCanvas(5);
+        CountingButton(scope.Canvas, log, "base");
+        CountingButton(top, log, "top");
+        CountingButton(below, log, "below");
+
+        UITestScope.Tap(Middle);
+        top.SortingOrder = 1;
+        UITestScope.Tap(Middle);
+
+        Assert.Equal(["top", "below"], log);
+    }
+
+    [Fact]
+    public void LaterSiblingDrawnOnTopTakesThePress()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        var first = CountingButton(scope.Canvas, log, "first");
+        CountingButton(scope.Canvas, log, "second");
+        UITestScope.Tap(Middle);
+        first.SetAsLastSibling();
+        UITestScope.Tap(Middle);
+
+        Assert.Equal(["second", "first"], log);
+    }
+
+    [Fact]
+    public void HiddenOrRaycastTransparentSubtreesTakeNothing()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "behind");
+        var window = scope.Canvas.Add(new UIGroup("Window"));
+        window.Add(new UIPanel()).Stretch();        // a full-screen backdrop that blocks
+        CountingButton(window, log, "window");
+
+        window.SetActive(false);
+        UITestScope.Tap(Middle);
+        window.SetActive(true);
+        window.BlocksRaycasts = false;
+        UITestScope.Tap(Middle);
+        window.BlocksRaycasts = true;
+        UITestScope.Tap(Middle);
+        // Not interactable: the window still blocks what is behind it, but its button does not click.
+        window.Interactable = false;
+        UITestScope.Tap(Middle);
+
+        Assert.Equal(["behind", "behind", "window"], log);
+        Assert.True(UICanvas.IsPointerOverUI(Middle));
+    }
+
+    [Fact]
+    public void PointerOverUIOnlyWherePressesStop()
+    {
+        using var scope = new UITestScope();
+        scope.Canvas.Add(new UIPanel()).Anchored(Vector2.Zero, 200, 200);
+        scope.Canvas.Add(new UIText("label")).Anchored(new Vector2(1, 0), 200, 200);   // texts let presses through
+
+        Assert.True(UICanvas.IsPointerOverUI(new Vector2(100, 100)));
+        Assert.False(UICanvas.IsPointerOverUI(new Vector2(980, 100)));
+        Assert.False(UICanvas.IsPointerOverUI(Middle));
+        UIInputRouter.Press(0, Middle);
+        Assert.False(UIInputRouter.IsFingerOnUI(0));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960, true)]     // press and release inside
+    [InlineData(540, 960, 900, 960, false)]    // slid off before releasing
+    [InlineData(900, 960, 540, 960, false)]    // pressed outside, released inside
+    public void ClickFiresOnReleaseInsideOnly(float pressX, float pressY, float releaseX, float releaseY, bool clicked)
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        var button = CountingButton(scope.Canvas, log, "b");
+
+        UIInputRouter.Press(0, new Vector2(pressX, pressY));
+        UITestScope.Frames(1);
+        UIInputRouter.Move(0, new Vector2(releaseX, releaseY), 1f / 60);
+        UITestScope.Frames(1);
+        UIInputRouter.Release(0, new Vector2(releaseX, releaseY));
+
+        Assert.Equal(clicked, log.Count == 1);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void PressShrinksTheButtonAndReleaseBouncesItBack()
+    {
+        using var scope = new UITestScope();
+        var button = scope.Canvas.Add(new UIButton()).Centered(300, 300);
+
+        UIInputRouter.Press(0, Middle);
+        UITestScope.Frames(10);
+        Assert.Equal(300 * UIButton.PressedScale, button.ScreenRect.Width, 1);
+        UIInputRouter.Release(0, Middle);
+        var widest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            UITestScope.Frames(1);
+            widest = MathF.Max(widest, button.ScreenRect.Width);
+        }
+        Assert.True(widest > 300.5f, "overshoots while bouncing back");
+        Assert.Equal(300, button.ScreenRect.Width, 1);
+    }
+
+    [Fact]
+    public void SmallButtonStillTakesAnEightyEightUnitTarget()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "small", size: 40);
+
+        UITestScope.Tap(Middle + new Vector2(40, 40));     // outside the drawing, inside the 88×88 target
+        UITestScope.Tap(Middle + new Vector2(46, 0));      // just beyond it
+
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void DisabledButtonDoesNotClickButStillBlocks()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "behind", size: 600);
+        var front = CountingButton(scope.Canvas, log, "front");
+        front.Interactable = false;
+
+        UITestScope.Tap(Middle);
+        front.Click();
+
+        Assert.Empty(log);
+        Assert.True(UICanvas.IsPointerOverUI(Middle));
+    }
+
+    [Fact]
+    public void HidingTheButtonDuringAPressCancelsTheClick()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        var window = scope.Canvas.Add(new UIGroup());
+        CountingButton(window, log, "b");
+
+        UIInputRouter.Press(0, Middle);
+        window.SetActive(false);
+        window.SetActive(true);
+        UIInputRouter.Release(0, Middle);
+
+        // Deactivation forgets the press state, so the release finds nothing pressed.
+        UIInputRouter.Press(0, Middle);
+        window.SetActive(false);
+        UIInputRouter.Move(0, Middle, 1f / 60);
+        window.SetActive(true);
+        UIInputRouter.Release(0, Middle);
+
+        Assert.Equal(["b"], log.Take(1));
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void OverrideLayerDrawsAndTakesInputAtItsOwnOrder()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        var upper = scope.NewCanvas(5);
+        CountingButton(upper, log, "upper canvas");
+        var layer = scope.Canvas.Add(new UILayer("Popup layer", sortingOrder: 10));
+        CountingButton(layer, log, "layer");
+
+        UITestScope.Tap(Middle);
+        layer.SortingOrder = 1;
+        UITestScope.Tap(Middle);
+        layer.OverrideSorting = false;   // back in its canvas's order, under the upper canvas
+        layer.SortingOrder = 50;
+        UITestScope.Tap(Middle);
+
+        Assert.Equal(["layer", "upper canvas", "upper canvas"], log);
+    }
+
+    [Fact]
+    public void HoverFollowsTheMouse()
+    {
+        using var scope = new UITestScope();
+        var button = scope.Canvas.Add(new UIButton()).Centered(300, 300);
+
+        UIInputRouter.Hover(Middle);
+        Assert.True(button.IsHovered);
+        UIInputRouter.Hover(new Vector2(10, 10));
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void SecondFingerOnAHeldButtonIsIgnored()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "b");
+
+        UIInputRouter.Press(1, Middle);
+        UIInputRouter.Press(2, Middle + new Vector2(10, 0));
+        UIInputRouter.Release(2, Middle + new Vector2(10, 0));
+        Assert.Empty(log);
+        Assert.True(UIInputRouter.IsFingerOnUI(1));
+        UIInputRouter.Release(1, Middle);
+
+        Assert.Equal(["b"], log);
+    }
+
+    [Fact]
+    public void BrokenClickHandlerIsLoggedAndTheUIGoesOn()
+    {
+        using var scope = new UITestScope();
+        var errors = new List<string>();
+        var previous = MergeEpochs.Engine.Diagnostics.Log.Listener;
+        MergeEpochs.Engine.Diagnostics.Log.Listener = (level, line) =>
+        {
+            if (level == MergeEpochs.Engine.Diagnostics.LogLevel.Error)
+                errors.Add(line);
+        };
+        try
+        {
+            var clicks = 0;
+            var button = scope.Canvas.Add(new UIButton(Color.White, "Broken")).Centered(300, 300);
+            button.OnClick += () =>
+            {
+                clicks++;
+                throw new InvalidOperationException("boom");
+            };
+
+            UITestScope.Tap(Middle);
+            UITestScope.Tap(Middle);
+
+            Assert.Equal(2, clicks);
+            Assert.Equal(2, errors.Count);
+            Assert.Contains("Broken", errors[0]);
+        }
+        finally
+        {
+            MergeEpochs.Engine.Diagnostics.Log.Listener = previous;
+        }
+    }
+}
