@@ -55,6 +55,14 @@ public class UIScreenBenchmarks
     [Benchmark]
     public void StepScreen() => UIInputRouter.Step(1f / 60);
 
+    /// <summary>The mouse hover test that runs every frame: a hit test through the whole screen.</summary>
+    [Benchmark]
+    public void HoverAndStep()
+    {
+        UIInputRouter.Hover(new Vector2(530, 950));
+        UIInputRouter.Step(1f / 60);
+    }
+
     /// <summary>A frame while the popup's show clip rescales the whole tree.</summary>
     [Benchmark]
     public void FrameWithPopupAnimating()

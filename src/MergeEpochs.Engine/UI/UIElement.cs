@@ -207,6 +207,13 @@ public class UIElement
 
     public void RemoveFromParent() => SetParent(null);
 
+    /// <summary>Detaches every child (a list that a window fills again on refresh).</summary>
+    public void ClearChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+            children[i].SetParent(null);
+    }
+
     /// <summary>Moves this element among its siblings; the last one draws on top.</summary>
     public void SetSiblingIndex(int index)
     {
@@ -263,6 +270,18 @@ public class UIElement
     {
         EnsureLayout();
         return Vector2.Transform(screen, worldInverse);
+    }
+
+    /// <summary>Moves the element (through <see cref="AnchoredPosition"/>) so that its pivot lands on the screen point,
+    /// e.g. a floating text at a creature's screen position.</summary>
+    public void PlaceAtScreen(Vector2 screen)
+    {
+        if (Parent is null)
+            return;
+        var local = Parent.ScreenToLocal(screen);
+        var parentSize = Parent.Size;
+        var reference = parentSize * anchorMin + parentSize * (anchorMax - anchorMin) * pivot;
+        AnchoredPosition = local - reference - motionOffset;
     }
 
     public Vector2 LocalToScreen(Vector2 local)

@@ -103,6 +103,21 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void PlacedAtAScreenPointThePivotLandsThere()
+    {
+        using var scope = new UITestScope();
+        UICanvas.ScreenRectOverride = new RectF(100, 0, 540, 960);
+        var parent = scope.Canvas.Add(new UIElement { LocalScale = new Vector2(2, 2) }).Anchored(new Vector2(1, 1), 200, 200);
+        var label = parent.Add(new UIElement()).Anchored(new Vector2(0.25f, 0.75f), 40, 20);
+        label.Pivot = new Vector2(0.5f, 1);
+
+        label.PlaceAtScreen(new Vector2(300, 700));
+
+        var pivotOnScreen = label.LocalToScreen(new Vector2(20, 20));
+        Assert.True(Vector2.Distance(new Vector2(300, 700), pivotOnScreen) < 0.01f, pivotOnScreen.ToString());
+    }
+
+    [Fact]
     public void SafeAreaKeepsOutOfTheUnsafeMargins()
     {
         using var scope = new UITestScope();
@@ -120,6 +135,22 @@ public class RectLayoutTests
         {
             UISafeArea.Insets = default;
         }
+    }
+
+    [Fact]
+    public void ClearedChildrenLeaveTheLayoutAndTheCanvas()
+    {
+        using var scope = new UITestScope();
+        var column = scope.Canvas.Add(new UIVerticalLayout { FitContent = true }).TopStretch(0, 0);
+        var row = column.Add(new UIPanel().Sized(0, 100));
+        column.Add(new UIPanel().Sized(0, 100));
+        Assert.Equal(200, column.Rect.Height, 2);
+
+        column.ClearChildren();
+
+        Assert.Equal(0, column.Rect.Height, 2);
+        Assert.Null(row.Canvas);
+        Assert.False(UICanvas.IsPointerOverUI(new Vector2(540, 50)));
     }
 
     [Fact]
