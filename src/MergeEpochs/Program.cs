@@ -2,6 +2,7 @@ using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Translation;
+using MergeEpochs.UI;
 
 namespace MergeEpochs;
 
@@ -32,6 +33,7 @@ public static class Program
         Log.Info("Merge Epochs starting");
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
+        UIScenarioChecks.Register();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }

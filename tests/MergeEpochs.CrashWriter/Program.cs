@@ -4,6 +4,8 @@ using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Platform;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Foundation;
+using MergeEpochs.Save;
 
 namespace MergeEpochs.CrashWriter;
 
@@ -14,6 +16,8 @@ namespace MergeEpochs.CrashWriter;
 /// "audio DIR" opens the audio device and drives every playback call over the sounds "cue", "theme", "undecodable"
 /// and "undecodable-theme" in DIR,
 /// printing what it saw; it ends with "done" unless raylib took the process down.
+/// "save DIR" changes the player profile and writes the save file in DIR after every change, in a tight loop until it
+/// is killed; it prints "ready" once the first save is on disk.
 /// "network DIR" runs one reachability check and prints its answer and duration (the tests run it without a network).
 /// </summary>
 public static class Program
@@ -27,6 +31,9 @@ public static class Program
         {
             case "prefs":
                 WritePrefs(args[1]);
+                return 0;
+            case "save":
+                WriteSave(args[1]);
                 return 0;
             case "audio":
                 DriveAudio(args[1]);
@@ -63,6 +70,43 @@ public static class Program
             }
         }
     }
+
+    /// <summary>
+    /// Continues from the profile on disk; each change sets the soft money to the step's counter and rebuilds the
+    /// field of planet 1 from it (see <see cref="SaveFieldSize"/>), so a torn or mixed file shows as a mismatch.
+    /// </summary>
+    private static void WriteSave(string folder)
+    {
+        DataFolder.Override(folder);
+        var auth = new AuthManager { Folder = folder };
+        Core.Auth = auth;
+        var player = Core.Player;
+        auth.LoadLocal();
+        player.OnChanged += AuthManager.SaveTrigger;
+        var counter = (long)player.MoneySoft;
+        var planet = player.PlanetsSave.CurrentPlanet!;
+        for (var i = 0; i < 50; i++)
+            player.Timers.timers.Add(new MergeEpochs.Timing.PlayerTimer { tId = 1000 + i, tTargetSeconds = 3600, tSeconds = 3600 });
+        var ready = false;
+        while (true)
+        {
+            counter++;
+            player.MoneySoft = counter;
+            player.MoneyHard = counter * 2;
+            planet.creatures.Clear();
+            for (var i = 0; i < SaveFieldSize(counter); i++)
+                planet.creatures.Add((int)(counter % 1000));
+            player.CallOnChanged();
+            if (!ready)
+            {
+                ready = true;
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    public static int SaveFieldSize(long counter) => 1 + (int)(counter % 300);
 
     private static void DriveAudio(string folder)
     {
@@ -159,7 +203,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs|audio|network DIR");
+        Console.Error.WriteLine("usage: MergeEpochs.CrashWriter prefs|save|audio|network DIR");
         return 2;
     }
 }

@@ -16,7 +16,8 @@ EPOCHS = [
     (1, "primordial_soup", 1, [2], ["microbe", "worm", "jellyfish", "spiral_shell", "snail", "shrimp"]),
     (2, "coral_reef", 2, [3], ["crab", "lobster", "oyster", "squid", "octopus", "blowfish"]),
     (3, "open_ocean", 3, [4], ["fish", "tropical_fish", "shark", "seal", "dolphin", "whale"]),
-    (4, "swamp", 4, [5, 6], ["frog", "lizard", "turtle", "snake", "crocodile"]),
+    # The longer branch comes first: the collection shows as many rows for a level as its first epoch has creatures.
+    (4, "swamp", 4, [6, 5], ["frog", "lizard", "turtle", "snake", "crocodile"]),
     (5, "age_of_giants", 5, [7], ["sauropod", "t_rex", "dragon"]),
     (6, "insect_kingdom", 5, [7], ["ant", "ladybug", "beetle", "honeybee", "butterfly", "spider", "scorpion"]),
     (7, "feathered_skies", 6, [8], ["chick", "bird", "duck", "parrot", "owl", "eagle", "swan", "peacock"]),

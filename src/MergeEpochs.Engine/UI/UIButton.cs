@@ -125,7 +125,7 @@ public class UIButton : UIPanel
 
     protected internal override void OnPointerDrag(in UIPointerEvent e)
     {
-        var inside = ContainsScreenPoint(e.ScreenPosition);
+        var inside = ContainsIgnoringPress(e.ScreenPosition);
         if (inside != pressedInside)
         {
             pressedInside = inside;
@@ -136,7 +136,7 @@ public class UIButton : UIPanel
 
     protected internal override void OnPointerUp(in UIPointerEvent e)
     {
-        var inside = ContainsScreenPoint(e.ScreenPosition);
+        var inside = ContainsIgnoringPress(e.ScreenPosition);
         EndPress();
         base.OnPointerUp(e);
         if (inside)
@@ -167,6 +167,16 @@ public class UIButton : UIPanel
         if (t >= 1)
             feedbackDuration = 0;
         MarkTransformDirty();
+    }
+
+    /// <summary>The press shrinks the button: a finger near its edge must not end up outside because of that.</summary>
+    private bool ContainsIgnoringPress(Vector2 screen)
+    {
+        var local = ScreenToLocal(screen);
+        var r = HitRect;
+        var pivotLocal = new Vector2(LocalRect.Width, LocalRect.Height) * Pivot;
+        var unpressed = pivotLocal + (local - pivotLocal) * feedbackScale;
+        return r.Contains(unpressed);
     }
 
     private void EndPress()

@@ -92,6 +92,7 @@ public class UICanvas : UIElement, IScreenLayer
         Registered = false;
         RenderQueue.RemoveScreenLayer(this);
         UIInputRouter.RemoveRoot(this);
+        UpdateLayers(this);
     }
 
     public void Register()
@@ -101,6 +102,18 @@ public class UICanvas : UIElement, IScreenLayer
         Registered = true;
         RenderQueue.AddScreenLayer(this);
         UIInputRouter.AddRoot(this);
+        UpdateLayers(this);
+    }
+
+    /// <summary>Nested layers are on screen exactly while their canvas is.</summary>
+    private static void UpdateLayers(UIElement element)
+    {
+        foreach (var child in element.Children)
+        {
+            if (child is UILayer layer)
+                layer.UpdateRegistration();
+            UpdateLayers(child);
+        }
     }
 
     public void Draw()

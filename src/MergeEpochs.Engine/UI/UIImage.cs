@@ -56,12 +56,17 @@ public class UIImage : UIElement
             size = fitted;
         }
         var topLeftOffset = inset;
+        if (Fill == ImageFill.Radial && Texture is null)
+        {
+            DrawPie(ScreenBox(), color);
+            return;
+        }
         if (Fill == ImageFill.Horizontal)
         {
             size.X *= fillAmount;
             source = new RectF(source.X, source.Y, source.Width * fillAmount, source.Height);
         }
-        else if (Fill == ImageFill.Vertical)
+        else if (Fill is ImageFill.Vertical or ImageFill.Radial)
         {
             var cut = size.Y * (1 - fillAmount);
             topLeftOffset.Y += cut;
@@ -94,6 +99,25 @@ public class UIImage : UIElement
             return;
         }
         UIPaint.Texture(Texture, source, new RectF(pivotScreen.X, pivotScreen.Y, size.X, size.Y), origin, rotation, color);
+    }
+
+    /// <summary>A pie clockwise from the top, fanned out of lines a couple of degrees apart (opaque colours look best).</summary>
+    private void DrawPie(RectF box, Color color)
+    {
+        if (fillAmount <= 0)
+            return;
+        var centre = box.Center;
+        var radius = MathF.Min(box.Width, box.Height) / 2;
+        const float stepDegrees = 2f;
+        var sweep = 360f * fillAmount;
+        var steps = Math.Max(1, (int)MathF.Ceiling(sweep / stepDegrees));
+        var thickness = MathF.Max(2f, radius * stepDegrees * MathF.PI / 180f * 1.5f);
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = (-90f + sweep * i / steps) * MathF.PI / 180f;
+            var rim = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius - thickness / 2);
+            UIPaint.Line(centre, rim, thickness, color, box);
+        }
     }
 
     private Vector2 LocalToScreenNoLayout(Vector2 local) => Vector2.Transform(local, World);

@@ -83,6 +83,9 @@ public static class UIInputRouter
         if (hit is null)
             return;
         var handler = FindHandler(hit);
+        // A tap on a list that still coasts only stops it: the row under the finger was not aimed at.
+        if (handler is not null and not UIScrollView && hit.FindInParents<UIScrollView>() is { } list && list.IsCoasting && list.CanTakePointer)
+            handler = list;
         // A control already held by another finger ignores the second one (the press still stops at the UI).
         if (handler is not null && IsHeld(handler))
             handler = null;

@@ -56,9 +56,9 @@ public class UILayer : UIGroup, IScreenLayer
 
     private protected override void OnCanvasChanged() => UpdateRegistration();
 
-    private void UpdateRegistration()
+    internal void UpdateRegistration()
     {
-        var want = overrideSorting && Canvas is not null;
+        var want = overrideSorting && Canvas is { Registered: true };
         if (want == registered)
             return;
         registered = want;

@@ -73,6 +73,14 @@ internal static class UIPaint
         Graphics.FillCircle(center, radius, c);
     }
 
+    internal static void Line(Vector2 from, Vector2 to, float thickness, Color c, RectF box)
+    {
+        if (c.A == 0 || !IsVisible(box))
+            return;
+        Recorder?.Add(new UIPaintCall(UIPaintKind.Line, box, c, null, thickness));
+        Graphics.DrawLine(from, to, thickness, c);
+    }
+
     internal static void Texture(Texture t, RectF source, RectF dest, Vector2 origin, float rotation, Color c)
     {
         if (c.A == 0)

@@ -1,3 +1,3 @@
 namespace MergeEpochs.Engine.UI;
 
-internal enum UIPaintKind { Rect, RoundedRect, RoundedRectLines, Circle, Texture, Text }
+internal enum UIPaintKind { Rect, RoundedRect, RoundedRectLines, Circle, Texture, Text, Line }

@@ -36,4 +36,9 @@ public class AnalyticsManager : Component
     public void SendUpgradeEvent(UpgradeType type, int level, int planetId)
     {
     }
+
+    // Filled in by its own feature.
+    public void SendTutorialEvent(int step)
+    {
+    }
 }

@@ -1,5 +1,6 @@
 using MergeEpochs.Analytics;
 using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Settings;
 using MergeEpochs.UI;
 
 namespace MergeEpochs.Foundation;
@@ -18,12 +19,13 @@ public static class GameScenes
     private static void BuildFirst(Scene scene)
     {
         new GameObject("Attribution").AddComponent<AttributionManager>();
+        new GameObject("RemoteSettings").AddComponent<RemoteSettingsManager>();
         new GameObject("Core").AddComponent<Core>();
     }
 
     private static void BuildPreload(Scene scene) => new GameObject("UI").AddComponent<UICore>();
 
-    private static void BuildGame(Scene scene) => GameSceneBuilder.Build();
+    private static void BuildGame(Scene scene) => Gameplay.GameSceneBuilder.Build();
 
     private static void BuildReset(Scene scene) => new GameObject("Reset").AddComponent<ResetProcess>();
 }

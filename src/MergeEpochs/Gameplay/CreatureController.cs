@@ -3,17 +3,41 @@ using MergeEpochs.Foundation;
 
 namespace MergeEpochs.Gameplay;
 
-// Placeholder until the simulation lands.
-public class CreatureController
+/// <summary>One creature placed in an epoch. Several records may share an id; the save keeps only the ids.</summary>
+public sealed class CreatureController
 {
+    public delegate void OnCreatureRemoved();
+
     public int creatureId;
-    public CreatureData? creatureData;
+    public CreatureData creatureData = null!;
     public EpochController epoch = null!;
 
-    public void Init(int id, EpochController owner)
+    private bool removed;
+
+    /// <summary>Raised once, when the creature leaves the simulation; its view listens to it.</summary>
+    public event OnCreatureRemoved? onCreatureRemoved;
+
+    public bool IsRemoved => removed;
+
+    public void Init(int creatureId, EpochController epoch)
     {
-        creatureId = id;
-        epoch = owner;
-        creatureData = Core.GameData?.Creatures.Get(id);
+        this.creatureId = creatureId;
+        this.epoch = epoch;
+        var config = Core.GameData ?? throw new InvalidOperationException("The game configuration is not loaded.");
+        creatureData = config.Creatures.Get(creatureId)
+            ?? throw GameDataErrors.NotConfigured("creature", creatureId);
+        removed = false;
+    }
+
+    public void RemoveCreature()
+    {
+        // A second removal must not take another occurrence of the id out of the save.
+        if (removed)
+            return;
+        removed = true;
+        epoch.RemoveCreature(this);
+        var handlers = onCreatureRemoved;
+        onCreatureRemoved = null;
+        handlers?.Invoke();
     }
 }

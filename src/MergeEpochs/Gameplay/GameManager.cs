@@ -1,40 +1,636 @@
+using System.Globalization;
+using System.Numerics;
+using MergeEpochs.Data;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Physics;
+using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Foundation;
+using MergeEpochs.Numbers;
+using MergeEpochs.Save;
 using MergeEpochs.World;
+using Time = MergeEpochs.Engine.Runtime.Time;
 
 namespace MergeEpochs.Gameplay;
 
-// Placeholder until the game loop lands: only the statics the HUD reads.
-public class GameManager : Component
+/// <summary>
+/// The controller of the scene "Game": builds the simulation and its view from the profile, then every frame
+/// reads the touches, pays the income, runs the first-run tutorial or the bubble timer, and the magnet.
+/// Its state is static so that views, windows and rewards reach the simulation through it.
+/// </summary>
+public sealed class GameManager : Component
 {
     public delegate void OnEpochSelected();
 
-    private const string timeOfLastBubbleSpawnKey = "timeOfLastBubbleSpawn";
+    public const string TutorialStateKey = "eruycberuwtfxb832tb46tr384";
+    public const string TimeOfLastBubbleSpawnKey = "timeOfLastBubbleSpawn";
+
+    public const int BubblePoolSize = 20;
+    public const int CreaturePoolSize = 50;
+    public const int ParticlePoolSize = 10;
+
+    private const int maxFingers = 16;
+
+    public static GameManager? instance;
+
 
     public static readonly EpochsController gameController = new();
-
     public static EpochsView? gameView;
 
+    /// <summary>True only while the planet is rebuilt from the save; the simulation then leaves the save alone.</summary>
     public static bool Prespawn;
 
-    public static float bubbleSpawnPeriod = 30;
+    public static float bubbleSpawnPeriod = 12f;
+    public static int currentPlanetId;
+    public static TapChallengeMode? TapChallengeMode;
+
+    public static bool isMagnetPurchased;
+    public static bool isMagnetActive = true;
+    public static float magnetPeriod;
+    public static float timeFromLastMagnet;
+
+    /// <summary>The local clock of the bubble timer; tests replace it.</summary>
+    internal static Func<DateTime> LocalNow = () => DateTime.Now;
+
+    internal static Random random = new();
+
+    private static Camera2DView? sceneCamera;
+    private static readonly List<HitShape> hits = new(16);
+    private static readonly List<EntityView> entitiesUnderFinger = new(16);
+
+    private float timeFromLastUpdate;
+    private Vector2 touchStartPosition;
+    private int touchId = -1;
+    private float tutorialTimer;
+
+    // Fingers whose press began over the interface: their release belongs to the interface too.
+    private readonly bool[] fingerOnInterface = new bool[maxFingers];
 
     public static event OnEpochSelected? onEpochSelected;
 
-    /// <summary>Milliseconds of local wall-clock time; the setter takes ticks.</summary>
+    /// <summary>Raised on every manual tap of an unboxed creature with what the tap earned; cleared with the scene.</summary>
+    public static event Action<CreatureController, BigInt>? OnCreatureClick;
+
+    /// <summary>The first-run tutorial step; −1 when never set, 0 when over.</summary>
+    public static int tutorialState
+    {
+        get => Prefs.GetInt(TutorialStateKey, -1);
+        set => Prefs.SetInt(TutorialStateKey, value);
+    }
+
+    /// <summary>Local wall-clock milliseconds of the last bubble spawn; set with platform ticks.</summary>
     public static long timeOfLastBubbleSpawn
     {
         get
         {
-            var text = Prefs.GetString(timeOfLastBubbleSpawnKey, "");
-            if (long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var ms))
-                return ms;
-            return DateTime.Now.Ticks / 10000 - (long)bubbleSpawnPeriod * 1000;
+            var text = Prefs.GetString(TimeOfLastBubbleSpawnKey, "");
+            if (text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stored))
+                return stored;
+            // Without a stamp a bubble is due at once.
+            return NowMilliseconds() - (long)MathF.Floor(bubbleSpawnPeriod) * 1000;
         }
-        set => Prefs.SetString(timeOfLastBubbleSpawnKey, (value / 10000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        set => Prefs.SetString(TimeOfLastBubbleSpawnKey, (value / 10000).ToString(CultureInfo.InvariantCulture));
     }
 
-    public static float timeFromLastBubbleSpawn => (DateTime.Now.Ticks / 10000 - timeOfLastBubbleSpawn) / 1000f;
+    /// <summary>Seconds since the last bubble spawn, by the local clock.</summary>
+    public static float timeFromLastBubbleSpawn => (NowMilliseconds() - timeOfLastBubbleSpawn) / 1000f;
+
+    /// <summary>The camera of the scene, for turning screen points into world points.</summary>
+    public static Camera2DView? SceneCamera => sceneCamera;
 
     public static void callOnEpochSelected() => onEpochSelected?.Invoke();
+
+    public static void CallOnCreatureClick(CreatureController controller, BigInt clickReward) => OnCreatureClick?.Invoke(controller, clickReward);
+
+    /// <summary>Rebuilds the field for the profile's current planet; the scene then shows epoch 1.</summary>
+    public static void UpdateCurrentPlanet()
+    {
+        var planets = Core.Player.PlanetsSave;
+        currentPlanetId = planets.currentPlanetId;
+        if (planets.CurrentPlanet is { } planet)
+            initializePlanet(planet);
+        else
+            Log.Error("The profile has no planet " + currentPlanetId.ToString(CultureInfo.InvariantCulture) + "; the field stays empty.");
+        gameView?.SelectEpoch(1, false, 0f);
+        updateTimers();
+        onPlayerChanged();
+    }
+
+    public static void initializePlanet(PlanetSave planet)
+    {
+        Prespawn = true;
+        try
+        {
+            gameView?.ClearBubbles();
+            gameController.ClearAll();
+            // The loop adds to the simulation only, so it may walk the saved list while it stays unchanged.
+            foreach (var id in planet.creatures)
+                gameController.AddCreature(id, GetRandomPointInCameraView(), inBox: false, fromMerge: false);
+            for (var i = 0; i < planet.bubbles; i++)
+                spawnBubble();
+        }
+        finally
+        {
+            Prespawn = false;
+        }
+    }
+
+    /// <summary>A random point of the play area (z 0): the lower half of the view is used wider than the upper half.</summary>
+    public static Vector3 GetRandomPointInCameraView()
+    {
+        var camera = sceneCamera ?? Camera2DView.Main;
+        var h = 2f * (camera?.OrthographicSize ?? GameSceneBuilder.CameraSize);
+        var screenHeight = Math.Max(1, CanvasSpace.ScreenHeight);
+        var w = h / screenHeight * CanvasSpace.ScreenWidth;
+        var y = Uniform(-0.25f * h, h / 3.25f);
+        var d = y < 0 ? 2.5f : 4.75f;
+        var x = Uniform(-w / d, w / d);
+        var centre = camera?.Transform.Position ?? Vector2.Zero;
+        return new Vector3(centre.X + x, centre.Y + y, 0);
+    }
+
+    /// <summary>Spawns one bubble in the first epoch when it has room, and shows it.</summary>
+    public static bool spawnBubble()
+    {
+        if (gameController.epochsList.Count == 0 || !gameController.epochsList[0].SpawnBubble())
+            return false;
+        gameView?.SpawnBubble();
+        updateTimers();
+        return true;
+    }
+
+    /// <summary>The bubble period from the <c>BubbleTime</c> upgrade, halved by the bubble booster; the magnet's period.</summary>
+    public static void updateTimers()
+    {
+        var period = (float)UpgradeTotalValue(UpgradeType.BubbleTime, 30);
+        if (period < 1f)
+        {
+            Log.WarningOnce("bubble-period", "The bubble time upgrade gives a period under one second; one second is used.");
+            period = 1f;
+        }
+        if (Core.Boosters is { IsBubbleActive: true })
+            period *= 0.5f;
+        bubbleSpawnPeriod = period;
+        updateMagnet();
+    }
+
+    public static void HandleTapChallengeActivated(bool isActivated)
+    {
+        var ui = Core.UI;
+        if (isActivated)
+        {
+            ShowHud(ui, false);
+            OnCreatureClick -= HandleCreatureClick;
+            OnCreatureClick += HandleCreatureClick;
+        }
+        else
+        {
+            ShowHud(ui, true);
+            OnCreatureClick -= HandleCreatureClick;
+        }
+    }
+
+    public static void HandleCreatureClick(CreatureController controller, BigInt clickReward)
+    {
+        if (TapChallengeMode is { IsInProgress: true } challenge)
+            challenge.AddScore(clickReward);
+    }
+
+    /// <summary>Puts something to tap into an empty epoch when a challenge starts.</summary>
+    public static void HandleTapChallengeStarted()
+    {
+        var epochId = gameView?.selectedEpochId ?? 1;
+        if (!gameController.epochById.TryGetValue(epochId, out var epoch) || epoch.creatures.Count > 0)
+            return;
+        gameController.AddCreature(epoch.epochData.creatures[0], GetRandomPointInCameraView(), inBox: false, fromMerge: false);
+    }
+
+    /// <summary>The evolve offer for a creature born of a merge.</summary>
+    internal static void OfferEvolve(int creatureId, CreatureView? view)
+    {
+    }
+
+    /// <summary>An upgrade's total value at the current planet's level; <paramref name="fallback"/> when the upgrade is not configured.</summary>
+    internal static int UpgradeTotalValue(UpgradeType type, int fallback)
+    {
+        if (Core.GameData is not { } config || Core.Player.PlanetsSave.CurrentPlanet is null)
+            return fallback;
+        UpgradeData? upgrade = null;
+        foreach (var candidate in config.Upgrades.upgrades)
+        {
+            if (candidate.upgradeType == type)
+            {
+                upgrade = candidate;
+                break;
+            }
+        }
+        if (upgrade is null)
+            return fallback;
+        var level = Core.Player.PlanetsSave.GetUpgradeProgress(type).upgradeIndex;
+        return upgrade.TotalValue(level);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        sceneCamera = GameObject.FindObjectOfType<Camera2DView>() ?? Camera2DView.Main;
+        gameView = GameObject.FindObjectOfType<EpochsView>();
+        if (gameView is null)
+            Log.Error("The scene \"Game\" has no epochs view; creatures are simulated but not shown.");
+
+        gameController.Init();
+        gameView?.Init(gameController);
+
+        TapChallengeMode = GameObject.AddComponent<TapChallengeMode>();
+        TapChallengeMode.OnActivated += HandleTapChallengeActivated;
+        TapChallengeMode.OnStarted += HandleTapChallengeStarted;
+
+        CreatePools();
+
+        Core.Player.OnChanged -= onPlayerChanged;
+        Core.Player.OnChanged += onPlayerChanged;
+
+        UpdateCurrentPlanet();
+
+        if (tutorialState == -1)
+            tutorialState = Core.Player.DefaultData ? 1 : 0;
+        timeFromLastMagnet = 0;
+    }
+
+    protected override void Update()
+    {
+        var deltaTime = Time.DeltaTime;
+        updateInput();
+        updateGame(deltaTime);
+        var state = tutorialState;
+        if (state != 0)
+            updateTutorial(state, deltaTime);
+        else
+            updateBubbles();
+        updateMagnetStep(deltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        Core.Player.OnChanged -= onPlayerChanged;
+        OnCreatureClick = null;
+        if (TapChallengeMode is { } challenge)
+        {
+            challenge.OnActivated -= HandleTapChallengeActivated;
+            challenge.OnStarted -= HandleTapChallengeStarted;
+        }
+        if (instance == this)
+        {
+            instance = null;
+            gameView = null;
+            sceneCamera = null;
+            TapChallengeMode = null;
+        }
+    }
+
+    private static void onPlayerChanged()
+    {
+        if (!Core.Player.Initialized || instance is null)
+            return;
+        if (currentPlanetId != Core.Player.PlanetsSave.currentPlanetId)
+            UpdateCurrentPlanet();
+        else
+            updateMagnet();
+    }
+
+    private void updateGame(float deltaTime)
+    {
+        timeFromLastUpdate += deltaTime;
+        // One second at most per frame: a long frame pays the rest over the next frames.
+        if (timeFromLastUpdate >= 1f)
+        {
+            gameController.Step(1);
+            timeFromLastUpdate -= 1f;
+        }
+    }
+
+    private static void updateBubbles()
+    {
+        if (timeFromLastBubbleSpawn < 0)
+            timeOfLastBubbleSpawn = LocalNow().Ticks;
+        var n = (int)MathF.Floor(timeFromLastBubbleSpawn / bubbleSpawnPeriod);
+        for (var i = 0; i < n; i++)
+        {
+            if (!spawnBubble())
+                break;
+            timeOfLastBubbleSpawn = LocalNow().Ticks;
+        }
+    }
+
+    private static long NowMilliseconds() => LocalNow().Ticks / 10000;
+
+    private static float Uniform(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    private static void ShowHud(UI.UICore? ui, bool show)
+    {
+    }
+
+    private static void updateMagnet()
+    {
+        var period = UpgradeTotalValue(UpgradeType.Magnet, 0);
+        isMagnetPurchased = period > 0;
+        magnetPeriod = Math.Max(0, period);
+    }
+
+    private void updateMagnetStep(float deltaTime)
+    {
+        if (!isMagnetPurchased || !isMagnetActive || magnetPeriod <= 0 || gameView is null)
+            return;
+        var state = tutorialState;
+        if (state != 0 && state <= 7)
+            return;
+        timeFromLastMagnet += deltaTime;
+        if (timeFromLastMagnet < magnetPeriod)
+            return;
+        if (MagnetMerge(gameView))
+            timeFromLastMagnet = 0;
+    }
+
+    /// <summary>Merges the first pair of equal shown creatures that has room and needs no choice from the player.</summary>
+    internal static bool MagnetMerge(EpochsView view)
+    {
+        var views = view.creatureViews;
+        for (var i = 0; i < views.Count; i++)
+        {
+            var first = views[i];
+            if (!MagnetCandidate(first))
+                continue;
+            var id = first.creatureController!.creatureId;
+            var next = MagnetTarget(id);
+            if (next < 0 || !gameController.EnoughSpaceForCreature(next, id))
+                continue;
+            for (var j = i + 1; j < views.Count; j++)
+            {
+                var second = views[j];
+                if (MagnetCandidate(second) && second.creatureController!.creatureId == id && first.tryMerge(second))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool MagnetCandidate(CreatureView view) =>
+        view.creatureController is not null && !view.inBox && !view.isMerging && view.GameObject.ActiveInHierarchy;
+
+    // What two creatures of this id become, or −1 when they do not merge or the player would have to choose the epoch.
+    private static int MagnetTarget(int creatureId)
+    {
+        var epochs = Core.GameData!.Epochs;
+        var epoch = epochs.GetByCreatureId(creatureId);
+        var chain = epoch.creatures;
+        var index = chain.IndexOf(creatureId);
+        if (index < chain.Count - 1)
+            return chain[index + 1];
+        var next = epoch.nextEpochs;
+        if (next.Count == 0)
+            return -1;
+        if (next.Count == 1)
+            return epochs.GetById(next[0]).creatures[0];
+        var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
+        foreach (var candidate in next)
+        {
+            if (opened is not null && opened.Contains(candidate))
+                return epochs.GetById(candidate).creatures[0];
+        }
+        return -1;
+    }
+
+    private static void CreatePools()
+    {
+        var settings = Core.GameSettings;
+        CreatePool(settings?.bubbleTemplate, BubblePoolSize);
+        CreatePool(settings?.creatureTemplate, CreaturePoolSize);
+        CreatePool(settings?.bubbleOpenParticleTemplate, ParticlePoolSize);
+        CreatePool(settings?.mergeParticleTemplate, ParticlePoolSize);
+        CreatePool(settings?.tapChallengeClickTemplate, ParticlePoolSize);
+    }
+
+    private static void CreatePool(string? name, int size)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.WarningOnce("pool-no-name", "The game settings name no template for a pool of the scene \"Game\".");
+            return;
+        }
+        Core.CreatePool(PoolTemplates.Get(name), size);
+    }
+
+    private void updateInput()
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    if (!TouchBegan(touch))
+                        return;
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (!TouchEnded(touch))
+                        return;
+                    break;
+                case TouchPhase.Moved:
+                    TouchMoved(touch);
+                    break;
+            }
+        }
+        updateKeys();
+    }
+
+    // False stops the touches of this frame: a window covers the play field.
+    private bool TouchBegan(Touch touch)
+    {
+        if (BlockingWindowShowing())
+            return false;
+        var finger = touch.FingerId;
+        if (PointerOverInterface(touch.Position))
+        {
+            MarkFinger(finger, true);
+            return true;
+        }
+        MarkFinger(finger, false);
+        if (sceneCamera is null)
+            return true;
+        var world = sceneCamera.ScreenToWorld(touch.Position);
+        if (HitQuery.OverlapPoint(world, hits) is { } hit)
+        {
+            EntityOf(hit)?._OnMouseDown(finger);
+            return true;
+        }
+        touchId = finger;
+        touchStartPosition = touch.Position;
+        return true;
+    }
+
+    private bool TouchEnded(Touch touch)
+    {
+        touchId = -1;
+        if (BlockingWindowShowing())
+            return false;
+        var finger = touch.FingerId;
+        var onInterface = (uint)finger < maxFingers && fingerOnInterface[finger];
+        MarkFinger(finger, false);
+        if (onInterface || touch.Phase == TouchPhase.Canceled || sceneCamera is null)
+            return true;
+        var world = sceneCamera.ScreenToWorld(touch.Position);
+        HitQuery.OverlapPointAll(world, hits);
+        // Releases can merge and so return views to their pools; collect first, then deliver.
+        entitiesUnderFinger.Clear();
+        foreach (var shape in hits)
+        {
+            if (EntityOf(shape) is { } entity)
+                entitiesUnderFinger.Add(entity);
+        }
+        foreach (var entity in entitiesUnderFinger)
+            entity._OnMouseUp(finger);
+        entitiesUnderFinger.Clear();
+        return true;
+    }
+
+    private void TouchMoved(Touch touch)
+    {
+        if (touch.FingerId != touchId)
+            return;
+        var dx = touch.Position.X - touchStartPosition.X;
+        var dy = touch.Position.Y - touchStartPosition.Y;
+        if (MathF.Abs(dx) <= MathF.Abs(dy) || MathF.Abs(dx) <= CanvasSpace.ScreenWidth / 5f)
+            return;
+        // One swipe per touch.
+        touchId = -1;
+        if (dx < 0)
+            gameView?.SelectNextEpoch();
+        else
+            gameView?.SelectPrevEpoch();
+    }
+
+    private static void updateKeys()
+    {
+        if (gameView is null || BlockingWindowShowing())
+            return;
+        if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right))
+            gameView.SelectNextEpoch();
+        else if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left))
+            gameView.SelectPrevEpoch();
+    }
+
+    private void MarkFinger(int finger, bool onInterface)
+    {
+        if ((uint)finger < maxFingers)
+            fingerOnInterface[finger] = onInterface;
+    }
+
+    private static EntityView? EntityOf(HitShape shape) =>
+        shape.GameObject.GetComponent<EntityView>() ?? shape.GameObject.Parent?.GetComponent<EntityView>();
+
+    private static bool BlockingWindowShowing() => false;
+
+    private static bool PointerOverInterface(Vector2 screen) => false;
+
+    private void updateTutorial(int state, float deltaTime)
+    {
+        switch (state)
+        {
+            case 1:
+                spawnBubble();
+                tutorialState = 2;
+                tutorialTimer = 0;
+                ReportTutorialStep(1);
+                break;
+            case 2:
+            case 4:
+                EnsureBubbleToOpen();
+                tutorialTimer += deltaTime;
+                if (tutorialTimer > (state == 2 ? 1f : 1.5f))
+                    PointAtFirstBubble();
+                break;
+            case 3:
+                spawnBubble();
+                tutorialState = 4;
+                SetTutorialHand(false, false);
+                tutorialTimer = 0;
+                ReportTutorialStep(3);
+                break;
+            case 5:
+                EnsurePairToMerge();
+                tutorialTimer += deltaTime;
+                if (tutorialTimer > 1f)
+                    ShowMergeHint();
+                break;
+            case 6:
+                SetTutorialHand(false, false);
+                tutorialState = 7;
+                break;
+            case 7:
+            case 600:
+            case 1300:
+                spawnBubble();
+                tutorialState = state + 1;
+                break;
+            case 300:
+            case 900:
+                spawnBubble();
+                spawnBubble();
+                tutorialState = state + 1;
+                break;
+            case 1600:
+                spawnBubble();
+                tutorialState = 0;
+                break;
+            default:
+                tutorialState = state + 1;
+                break;
+        }
+        if (tutorialState > 7)
+            updateBubbles();
+    }
+
+    // A waiting step needs a bubble to open; one lost to an interrupted run would leave the tutorial stuck.
+    private static void EnsureBubbleToOpen()
+    {
+        if (gameController.epochsList.Count > 0 && gameController.epochsList[0].bubblesNumber == 0)
+            spawnBubble();
+    }
+
+    // The merge step needs two equal creatures in the first epoch, or a bubble that brings the second.
+    private static void EnsurePairToMerge()
+    {
+        if (gameController.epochsList.Count == 0)
+            return;
+        var first = gameController.epochsList[0];
+        if (first.bubblesNumber > 0)
+            return;
+        var creatures = first.creatures;
+        for (var i = 0; i < creatures.Count; i++)
+        {
+            for (var j = i + 1; j < creatures.Count; j++)
+            {
+                if (creatures[i].creatureId == creatures[j].creatureId)
+                    return;
+            }
+        }
+        spawnBubble();
+    }
+
+    private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
+
+    private static void PointAtFirstBubble()
+    {
+    }
+
+    private static void ShowMergeHint()
+    {
+    }
+
+    private static void SetTutorialHand(bool hand, bool ghost)
+    {
+    }
 }

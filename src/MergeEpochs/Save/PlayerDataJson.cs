@@ -36,6 +36,9 @@ public sealed class PlayerDataJson
     /// overwrites its field. Throws <see cref="InvalidDataException"/> naming the key when a value has the wrong shape.</summary>
     public static PlayerData Read(ReadOnlySpan<byte> json)
     {
+        // A file saved by a text editor may start with a byte order mark.
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         using var document = JsonDocument.ParseValue(ref reader);
         var root = document.RootElement;

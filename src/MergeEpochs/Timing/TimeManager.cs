@@ -70,13 +70,16 @@ public class TimeManager : Component
             RequestTime();
     }
 
-    /// <summary>Sets the clock from the device. The first setting would also complete the connection step,
-    /// which never applies here because there is no backend connection.</summary>
+    /// <summary>Sets the clock from the device.</summary>
     public void RequestTime()
     {
+        var wasInitialized = Initialized;
         secondsFromRequest = 0;
         serverResponseTime = DateTime.SpecifyKind(DeviceUtcNow(), DateTimeKind.Utc);
         Initialized = true;
+        // Completes the connection step only with a backend connection, which this game never has.
+        if (!wasInitialized)
+            Core.CheckConnection(true);
         var timers = Core.Player.Timers;
         if (timers.t0 == 0)
             timers.t0 = serverTime.Ticks;

@@ -43,12 +43,12 @@ public class Timer : Component
         sinceRefresh += deltaSeconds;
         if (sinceRefresh < 1f)
             return;
-        sinceRefresh = 0;
         Refresh();
     }
 
     public void Refresh()
     {
+        sinceRefresh = 0;
         var span = targetTime - Now();
         Text = FormatAdaptiveCountdown(span);
         TextChanged?.Invoke(Text);

@@ -6,7 +6,7 @@ namespace MergeEpochs.UI;
 
 /// <summary>
 /// Fits an element into its parent at one uniform scale and gives the spare room to the axis with more of it, so a
-/// panel designed for one shape keeps its proportions and still fills a taller or wider screen.
+/// panel designed for one shape keeps its proportions and still fills a taller or wider screen exactly.
 /// </summary>
 public class FitParent : Component
 {
@@ -34,7 +34,8 @@ public class FitParent : Component
         var s = MathF.Min(size.X / baseSize.X, size.Y / baseSize.Y);
         var dw = size.X - s * baseSize.X;
         var dh = size.Y - s * baseSize.Y;
-        var target = dw > dh ? new Vector2(baseSize.X + dw, baseSize.Y) : new Vector2(baseSize.X, baseSize.Y + dh);
+        // The spare room is in the parent's units; at scale s it takes dw / s of the element's own units.
+        var target = dw > dh ? new Vector2(baseSize.X + dw / s, baseSize.Y) : new Vector2(baseSize.X, baseSize.Y + dh / s);
         me.AnchorMin = me.AnchorMax = new Vector2(0.5f, 0.5f);
         me.SizeDelta = target;
         me.LocalScale = new Vector2(s, s);

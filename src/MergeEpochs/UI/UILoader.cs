@@ -15,7 +15,7 @@ public class UILoader : UIBase
 {
     private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
     private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
-    private static readonly Color Track = Color.FromHex("#2A145066");
+    private static readonly Color Track = Color.FromHex("#4B2A9E70");
     private static readonly Color FillColor = Color.FromHex("#FFCF3D");
     private static readonly Color FillLip = Color.FromHex("#E8A21E");
 
@@ -171,7 +171,7 @@ public class UILoader : UIBase
             FontSize = 48,
             Color = Color.White,
             OutlineColor = TitleOutline,
-            OutlineWidth = 3,
+            OutlineWidth = 4,
         }).BottomStretch(0, 90);
         Translate(loadingLine, "loading");
     }

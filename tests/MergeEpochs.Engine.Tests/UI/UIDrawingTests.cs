@@ -109,6 +109,21 @@ public class UIDrawingTests : IDisposable
     }
 
     [Fact]
+    public void RadialFillDrawsAPieInProportionToTheAmount()
+    {
+        var pie = scope.Canvas.Add(new UIImage { Fill = ImageFill.Radial, Color = Color.Red }).Anchored(Vector2.Zero, 200, 200);
+
+        var full = Draw().Count;
+        pie.FillAmount = 0.25f;
+        var quarter = Draw();
+        pie.FillAmount = 0;
+
+        Assert.All(quarter, c => Assert.Equal(UIPaintKind.Line, c.Kind));
+        Assert.InRange(quarter.Count, full / 4 - 1, full / 4 + 2);
+        Assert.Empty(Draw());
+    }
+
+    [Fact]
     public void PreservedAspectIsCentredInTheRectangle()
     {
         var texture = Texture.FromImage(new Image(20, 10));
@@ -150,6 +165,21 @@ public class UIDrawingTests : IDisposable
 
         text.Text = "Hi";
         Assert.Equal(72, text.UsedFontSize);
+    }
+
+    [Theory]
+    [InlineData(0.7f, 1f)]      // a popup growing in: the text keeps its baked size...
+    [InlineData(1.05f, 1f)]
+    [InlineData(0.5f, 0.5f)]    // ...a text made small on purpose is drawn (and baked) small
+    public void SmallAnimatedScalesKeepTheTextsBakedSizeAroundItsCentre(float scale, float drawnScale)
+    {
+        var popup = scope.Canvas.Add(new UIGroup { LocalScale = new Vector2(scale) });
+        popup.Add(new UIText("Hello") { FontSize = 40 }).Centered(400, 100);
+
+        var call = Assert.Single(Draw());
+        Assert.Equal(drawnScale, call.Extra, 3);
+        Assert.Equal(540, call.Rect.Center.X, 0);
+        Assert.Equal(960, call.Rect.Center.Y, 0);
     }
 
     [Fact]

@@ -128,6 +128,22 @@ public class UIInputRoutingTests
     }
 
     [Fact]
+    public void PressNearTheEdgeStillClicksThoughTheButtonShrinks()
+    {
+        using var scope = new UITestScope();
+        var log = new List<string>();
+        CountingButton(scope.Canvas, log, "b");          // spans 390..690
+        var nearEdge = new Vector2(392, 960);
+
+        UIInputRouter.Press(0, nearEdge);
+        UITestScope.Frames(20);                          // fully shrunk: its edge is now at 399
+        UIInputRouter.Move(0, nearEdge, 1f / 60);
+        UIInputRouter.Release(0, nearEdge);
+
+        Assert.Equal(["b"], log);
+    }
+
+    [Fact]
     public void SmallButtonStillTakesAnEightyEightUnitTarget()
     {
         using var scope = new UITestScope();
@@ -198,6 +214,12 @@ public class UIInputRoutingTests
         UITestScope.Tap(Middle);
 
         Assert.Equal(["layer", "upper canvas", "upper canvas"], log);
+
+        layer.OverrideSorting = true;
+        scope.Canvas.Close();
+        Assert.DoesNotContain(layer, RenderQueue.ScreenLayers);
+        scope.Canvas.Register();
+        Assert.Contains(layer, RenderQueue.ScreenLayers);
     }
 
     [Fact]

@@ -84,6 +84,22 @@ public class UIScrollViewTests
     }
 
     [Fact]
+    public void TapOnACoastingListStopsItWithoutClicking()
+    {
+        using var scope = new UITestScope();
+        var (view, clicks) = List(scope);
+        UITestScope.Drag(Middle, Middle + new Vector2(0, -400), steps: 4);
+        UITestScope.Frames(2);
+        Assert.True(view.IsCoasting);
+
+        UITestScope.Tap(Middle);
+        Assert.Empty(clicks);
+        Assert.False(view.IsCoasting);
+        UITestScope.Tap(Middle);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void PulledPastTheTopItResistsAndSpringsBack()
     {
         using var scope = new UITestScope();

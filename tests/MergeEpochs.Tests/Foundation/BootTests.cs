@@ -99,7 +99,8 @@ public class BootTests : IDisposable
 
         Assert.Equal(0, Prefs.GetInt("MUSIC", 1));
         Assert.Equal(2, Prefs.GetInt("SOUND"));
-        Assert.False(Prefs.HasKey("eruycberuwtfxb832tb46tr384"));
+        // The old tutorial step is gone: the new profile starts the tutorial again and waits on its first bubble.
+        Assert.Equal(2, Prefs.GetInt("eruycberuwtfxb832tb46tr384"));
         Assert.False(Prefs.HasKey("timeOfLastBubbleSpawn"));
         Assert.Contains("\"MoneySoftStr\":\"0\"", File.ReadAllText(boot.SavePath));
         Assert.Equal(ScenesLoader.Game, SceneManager.ActiveScene?.Name);

@@ -64,6 +64,11 @@ public sealed class ProfileSandbox : IDisposable
         Log.Listener = previousListener;
         Core.Auth = null;
         Core.GameData = null;
+        Core.Boosters = null;
+        Core.UI = null;
+        Core.Time = null;
+        Core.Timers = null;
+        PlayerData.DeviceUtcNow = () => DateTime.UtcNow;
         try
         {
             Directory.Delete(Folder, recursive: true);

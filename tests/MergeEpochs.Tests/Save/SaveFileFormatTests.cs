@@ -140,6 +140,13 @@ public sealed class SaveFileFormatTests
         Assert.Contains(named, error.Message);
     }
 
+    [Fact]
+    public void AByteOrderMarkIsSkipped()
+    {
+        var bytes = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes("{\"GlobalVersion\":76,\"MoneyHardStr\":\"8\"}")).ToArray();
+        Assert.Equal((BigInt)8, PlayerDataJson.Read(bytes).MoneyHard);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"GlobalVersion\":76,\"MoneySoftStr\":\"1")]

@@ -136,6 +136,25 @@ public sealed class SaveStorageTests
     }
 
     [Fact]
+    public void WhenTheUnreadableFileCannotBeKeptAsideThisRunIsNotSaved()
+    {
+        using var sandbox = new ProfileSandbox(startProfile: false);
+        File.WriteAllText(sandbox.SavePath, "broken");
+        // Folders under every name the file could be moved to in the next seconds make the move fail.
+        var now = DateTime.UtcNow;
+        for (var s = 0; s < 5; s++)
+            Directory.CreateDirectory(sandbox.SavePath + ".bad-" + now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+
+        Auth.LoadLocal();
+        Core.Player.AddMoney(MoneyType.Soft, 5);
+
+        Assert.NotNull(Core.Player.PlanetsSave.CurrentPlanet);
+        Assert.False(Auth.TrySaveLocal());
+        Assert.Equal("broken", File.ReadAllText(sandbox.SavePath));
+        Assert.Equal(1, sandbox.CountLines(LogLevel.Error, "this run will not be saved"));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenLeavesTheGameRunningAndLogsOncePerError()
     {
         using var sandbox = new ProfileSandbox();

@@ -104,4 +104,32 @@ public class UIQueryTests
         using var root = new UIRoot();
         Assert.Equal(expected, UIScenarioChecks.CheckState(arg));
     }
+
+    [Fact]
+    public void AScenarioDrivesTheBackKeyAndJudgesTheWindows()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "ui-scenario-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(path, """
+            check state Game
+            check window UIQuit hidden
+            key Escape
+            check window UIQuit showing
+            check window quit showing
+            key Escape
+            check window quit hidden
+            check window UIMap showing
+            """);
+        try
+        {
+            using var root = new UIRoot(scenarioPath: path);
+            root.Host.RunUntil(() => root.Host.QuitRequested, 300);
+            Assert.True(root.Host.QuitRequested);
+            // Only the last line is false: the map is not open.
+            Assert.Equal(1, root.Host.FailedScenarioChecks);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

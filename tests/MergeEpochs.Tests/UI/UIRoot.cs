@@ -9,9 +9,10 @@ namespace MergeEpochs.Tests.UI;
 /// <summary>The whole UI root as the boot brings it up, on a headless host stepped by hand.</summary>
 internal sealed class UIRoot : IDisposable
 {
-    public UIRoot(UIState state = UIState.Game)
+    public UIRoot(UIState state = UIState.Game, string? scenarioPath = null)
     {
-        Host = HeadlessHost.Start(fixedDeltaTime: 1f / 60);
+        Host = HeadlessHost.Start(new HostOptions { Headless = true, FixedDeltaTime = 1f / 60, ScenarioPath = scenarioPath });
+        UIScenarioChecks.Register();
         Core.UI = UI = new GameObject("UI").AddComponent<UICore>();
         UI.PreInit();
         UI.SetState(UIState.Loading);

@@ -1,3 +1,4 @@
+using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.Save;
 using MergeEpochs.UI;
@@ -143,5 +144,30 @@ public class WindowBaseTests
         var drawn = root.UI.ContentRoot.Children.ToList();
         var positions = root.UI.allUI.Select(w => drawn.IndexOf(w.rt)).ToList();
         Assert.Equal(positions.OrderBy(p => p), positions);
+    }
+
+    [Fact]
+    public void TheQuitOffersButtonsWorkUnderThePointerNoClosesItAndYesEndsTheGame()
+    {
+        using var root = new UIRoot();
+        root.PressBack();
+        root.Host.RunFrames(30);
+        Click(root, root.UI.quit.noBtn!);
+        Assert.False(root.UI.quit.Active);
+        Assert.False(root.Host.QuitRequested);
+
+        root.PressBack();
+        root.Host.RunFrames(30);
+        Click(root, root.UI.quit.yesBtn!);
+        Assert.True(root.Host.QuitRequested);
+    }
+
+    private static void Click(UIRoot root, UIElement button)
+    {
+        var centre = button.LocalToScreen(button.Size / 2);
+        InputSimulator.Press(centre);
+        root.Host.Step();
+        InputSimulator.Release(centre);
+        root.Host.Step();
     }
 }

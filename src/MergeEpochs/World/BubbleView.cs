@@ -1,0 +1,6 @@
+namespace MergeEpochs.World;
+
+// Placeholder until the view lands
+public class BubbleView : EntityView
+{
+}

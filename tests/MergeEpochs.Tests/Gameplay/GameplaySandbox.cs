@@ -1,0 +1,63 @@
+using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
+using MergeEpochs.Save;
+using MergeEpochs.Tests.Save;
+
+namespace MergeEpochs.Tests.Gameplay;
+
+/// <summary>
+/// A new profile on the small planet of <see cref="GameplayConfig"/>, in a fresh data folder, with the simulation
+/// built and no scene: what the epoch rules need. The game loop's statics are put back at the end.
+/// </summary>
+public sealed class GameplaySandbox : IDisposable
+{
+    private readonly ProfileSandbox profile;
+    private readonly Func<DateTime> previousClock;
+
+    public GameplaySandbox(int incomeBonus = 1)
+    {
+        profile = new ProfileSandbox();
+        Core.GameData = GameplayConfig.Load(incomeBonus);
+        previousClock = GameManager.LocalNow;
+        Now = new DateTime(2026, 12, 23, 7, 0, 0, DateTimeKind.Local);
+        GameManager.LocalNow = () => Now;
+        GameManager.random = new Random(7);
+        GameManager.Prespawn = false;
+        GameManager.gameView = null;
+        GameManager.instance = null;
+        Simulation.Init();
+    }
+
+    /// <summary>The local clock the bubble timer reads.</summary>
+    public DateTime Now { get; set; }
+
+    public string Folder => profile.Folder;
+
+    public static EpochsController Simulation => GameManager.gameController;
+
+    public static PlayerData Player => Core.Player;
+
+    public static PlanetSave Planet => Core.Player.PlanetsSave.CurrentPlanet!;
+
+    public static EpochController Epoch(int id) => Simulation.epochById[id];
+
+    /// <summary>Places creatures without touching the save, as a rebuild does.</summary>
+    public static void Place(params int[] creatureIds)
+    {
+        foreach (var id in creatureIds)
+            Assert.NotNull(Simulation.addCreature(id));
+    }
+
+    public void Dispose()
+    {
+        GameManager.LocalNow = previousClock;
+        GameManager.Prespawn = false;
+        GameManager.gameView = null;
+        GameManager.instance = null;
+        Core.Boosters = null;
+        // The simulation lives for the whole run and follows the one profile: leave it empty for the next tests.
+        Simulation.epochsList.Clear();
+        Simulation.epochById.Clear();
+        profile.Dispose();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
+using MergeEpochs.Tests.Foundation;
+using MergeEpochs.Tests.Save;
+using Xunit.Abstractions;
+
+namespace MergeEpochs.Tests.Gameplay;
+
+[Collection(CoreStateCollection.Name)]
+public sealed class LongRunTests : IDisposable
+{
+    private const float frameTime = 0.1f;
+    private readonly BootFixture boot = new(frameTime);
+    private readonly List<string> errors = new();
+    private readonly Action<LogLevel, string>? previousListener;
+
+    private readonly ITestOutputHelper log;
+
+    public LongRunTests(ITestOutputHelper output)
+    {
+        log = output;
+        previousListener = Log.Listener;
+        Log.Listener = (level, message) =>
+        {
+            if (level >= LogLevel.Error)
+                lock (errors)
+                    errors.Add(message);
+        };
+    }
+
+    public void Dispose()
+    {
+        GameManager.LocalNow = () => DateTime.Now;
+        Log.Listener = previousListener;
+        boot.Dispose();
+    }
+
+    [Fact]
+    public void AnHourOfBubblesAndMergesReachesTheSecondEpochAndSwitchesToIt()
+    {
+        // The bubble timer reads the wall clock; here the clock follows the frames, so an hour of play takes seconds.
+        var start = DateTime.Now;
+        GameManager.LocalNow = () => start.AddTicks(Time.FrameCount * (long)(frameTime * TimeSpan.TicksPerSecond));
+        boot.BootToGame();
+        var framesPerSecond = (int)MathF.Round(1 / frameTime);
+        var opened = 0;
+        var merges = 0;
+        var secondEpochAt = -1;
+
+        for (var second = 0; second < 3600; second++)
+        {
+            boot.Host.RunFrames(framesPerSecond);
+            opened += ScriptedPlayer.OpenBubbles();
+            while (ScriptedPlayer.MergeOnePair() > 0)
+                merges++;
+            if (secondEpochAt < 0 && Core.Player.PlanetsSave.CurrentPlanet!.epochs.Contains(2))
+                secondEpochAt = second;
+        }
+
+        log.WriteLine($"{opened} bubbles opened, {merges} merges, epoch 2 opened after {secondEpochAt} s, {Core.Player.MoneySoft} coins");
+        Assert.True(secondEpochAt > 0, $"the second epoch was not reached: {opened} bubbles opened, {merges} merges");
+        Assert.Equal(0, GameManager.tutorialState);
+        Assert.True(Core.Player.MoneySoft > 0);
+        Assert.Equal(PlacedIds(), Core.Player.PlanetsSave.CurrentPlanet!.creatures.Order());
+        Assert.Equal(GameManager.gameController.epochsList[0].bubblesNumber, Core.Player.PlanetsSave.CurrentPlanet!.bubbles);
+
+        SwitchEpochs();
+        Assert.Empty(errors);
+    }
+
+    private void SwitchEpochs()
+    {
+        var view = GameManager.gameView!;
+        Assert.Equal(1, view.selectedEpochId);
+        // A swipe to the left over empty sky shows the next epoch.
+        var start = new Vector2(500, 120);
+        InputSimulator.Press(start);
+        InputSimulator.Move(start - new Vector2(150, 0));
+        InputSimulator.Move(start - new Vector2(300, 0));
+        InputSimulator.Release(start - new Vector2(300, 0));
+        boot.Host.RunFrames(6);
+        Assert.Equal(2, view.selectedEpochId);
+
+        Tap(Key.A);
+        Assert.Equal(1, view.selectedEpochId);
+        Tap(Key.Right);
+        Assert.Equal(2, view.selectedEpochId);
+        Tap(Key.Left);
+        Assert.Equal(1, view.selectedEpochId);
+        Tap(Key.D);
+        Assert.Equal(2, view.selectedEpochId);
+    }
+
+    private void Tap(Key key)
+    {
+        InputSimulator.KeyDown(key);
+        InputSimulator.KeyUp(key);
+        boot.Host.RunFrames(3);
+    }
+
+    private static IEnumerable<int> PlacedIds() =>
+        GameManager.gameController.epochsList.SelectMany(e => e.creatures).Select(c => c.creatureId).Order();
+}
