@@ -70,9 +70,6 @@ public class UIMoneyButtons : UIBase
 
     public MoneyCounter HardCounter { get; private set; } = null!;
 
-    /// <summary>The screen point at the middle of an element, where flights start and end.</summary>
-    public static Vector2 ScreenCentre(UIElement element) => element.LocalToScreen(element.Size / 2);
-
     public override void Init()
     {
         softBtn.OnClick += () => Core.UI?.SetState(UIState.BankSoft);
@@ -123,6 +120,7 @@ public class UIMoneyButtons : UIBase
         Core.Player.OnChanged -= onPlayerDataChanged;
         if (speedSource is not null)
             speedSource.onMoneySoftSpeedUpdated -= onMoneySoftSpeedUpdated;
+        mergeBonusChest.Release();
     }
 
     protected override void Build(UIGroup windowRoot)
@@ -160,8 +158,9 @@ public class UIMoneyButtons : UIBase
         collectionBtn = UIStyle.IconButton(bar, "Sprites/UI/collection", UIStyle.Ribbon, UIStyle.RibbonLip, 116).Named("CollectionButton");
         collectionBtn.Anchored(new Vector2(1, 0), 116, 116, new Vector2(-10, 134));
 
-        mergeBonusChest = new GameObject("MergeBonusChest", GameObject).AddComponent<MergeBonusChest>();
-        hardMoneyFromBonus = mergeBonusChest.Chest ?? mergeBonusChest.Root;
+        mergeBonusChest = windowRoot.Add(new MergeBonusChest()).Anchored(new Vector2(0, 0), 300, 110, new Vector2(40, 270));
+        mergeBonusChest.SetActive(false);
+        hardMoneyFromBonus = mergeBonusChest;
     }
 
     private void onPlayerDataChanged()
@@ -220,7 +219,7 @@ public class UIMoneyButtons : UIBase
             Core.UI?.tapChallenge?.Show();
             return;
         }
-        Core.UI?.hardMoneyBonus?.Show(ScreenCentre(hardMoneyFromBonus), ScreenCentre(hardMoneyObject));
+        Core.UI?.hardMoneyBonus?.Show(hardMoneyFromBonus, hardMoneyObject);
         Core.WaitBefore(1, () => Core.Player.AddMoney(MoneyType.Hard, 1, GameCategory.empty, GameScreen.game, "merge_booster_reward"));
     }
 

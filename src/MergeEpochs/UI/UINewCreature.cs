@@ -110,7 +110,7 @@ public class UINewCreature : UITitledWindow
         {
             var id = creatureId;
             if (ui.hardMoneyBonus is { } flight && ui.moneyButtons is { } bar)
-                flight.Show(UIMoneyButtons.ScreenCentre(hardMoneyObject), UIMoneyButtons.ScreenCentre(bar.hardMoneyObject));
+                flight.Show(hardMoneyObject, bar.hardMoneyObject);
             Core.WaitBefore(1, () => Core.Player.AddMoney(MoneyType.Hard, 1, GameCategory.empty, GameScreen.game, "new_creature_" + StringsCache.GetNumber(id)));
         }
         if (newEpochId != 0)

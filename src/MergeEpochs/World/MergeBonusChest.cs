@@ -1,63 +1,82 @@
 using System.Numerics;
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
-using MergeEpochs.UI.Hud;
 
 namespace MergeEpochs.World;
 
-// Placeholder until the view lands: the merge counter as a chest with a bar that fills toward the next bonus.
-public class MergeBonusChest : UIOverlay
+/// <summary>
+/// The merge-bonus progress in the money bar: a chest with a bar that fills from left to right as merges are counted
+/// toward the next bonus. Hidden until the bonus upgrade is bought. The HUD adds it where it wants it and calls Init.
+/// </summary>
+public class MergeBonusChest : UIElement
 {
-    private FillBar? progressImage;
-    private UIElement? chest;
+    public readonly UIPanel progressImage;
+    private readonly Action onChanged;
     private bool subscribed;
 
-    public UIElement? Chest => chest;
+    public MergeBonusChest()
+        : base("MergeBonusChest")
+    {
+        SizeDelta = new Vector2(300, 110);
+        var track = Add(new UIPanel(Color.FromHex("#3B2466B8"), "Track") { CornerRadius = 26, BorderColor = Color.FromHex("#FFFFFF50"), BorderWidth = 4 })
+            .Stretch(70, 34, 0, 34);
+        progressImage = track.Add(new UIPanel(Color.FromHex("#FFC83D"), "Progress") { CornerRadius = 20, HighlightColor = Color.FromHex("#FFFFFF55") });
+        progressImage.AnchorMin = Vector2.Zero;
+        progressImage.AnchorMax = new Vector2(0, 1);
+        progressImage.OffsetMin = new Vector2(6, 6);
+        progressImage.OffsetMax = new Vector2(0, -6);
+        var chest = Add(new UIImage(Texture.Load("Sprites/UI/chest"), "Chest") { PreserveAspect = true });
+        chest.AnchorMin = chest.AnchorMax = new Vector2(0, 0.5f);
+        chest.Pivot = new Vector2(0, 0.5f);
+        chest.SizeDelta = new Vector2(110, 110);
+        onChanged = OnProfileChanged;
+    }
 
-    public FillBar? Progress => progressImage;
+    /// <summary>The bar's filled share, 0..1.</summary>
+    public float Fill => progressImage.AnchorMax.X;
 
     public void Init()
     {
-        if (subscribed)
-            return;
-        subscribed = true;
-        Core.Player.OnChanged += onChanged;
-    }
-
-    public void updateUI()
-    {
-        if (Core.GameData is not { } data || Core.Player.PlanetsSave.CurrentPlanet is not { } planet)
-            return;
-        var step = Core.Player.PlanetsSave.GetUpgradeProgress(UpgradeType.TapChallengeMergeBonus).upgradeIndex;
-        if (step == 0)
+        if (!subscribed)
         {
-            Root.SetActive(false);
-            return;
+            Core.Player.OnChanged += onChanged;
+            subscribed = true;
         }
-        Root.SetActive(true);
-        var value = data.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).TotalValue(step);
-        if (progressImage is not null)
-            progressImage.FillAmount = value > 0 ? (float)planet.mergeProgress / value : 0;
+        updateUI();
     }
 
-    protected override void Build(UIGroup overlayRoot)
-    {
-        overlayRoot.Anchored(new Vector2(0, 0), 300, 90, new Vector2(40, 250));
-        progressImage = overlayRoot.Add(new FillBar(HudStyle.Track, HudStyle.Gold, 22, 5, "Bar")).Stretch(60, 24, 0, 24);
-        chest = UIStyle.Icon(overlayRoot, "Sprites/UI/chest", 96);
-        chest?.Anchored(new Vector2(0, 0.5f), 96, 96, new Vector2(0, -4));
-    }
-
-    protected override void OnDestroy()
+    public void Release()
     {
         if (subscribed)
             Core.Player.OnChanged -= onChanged;
         subscribed = false;
     }
 
-    private void onChanged()
+    public void updateUI()
+    {
+        var player = Core.Player;
+        var planet = player.PlanetsSave.CurrentPlanet;
+        if (planet is null || Core.GameData is not { } data)
+        {
+            SetActive(false);
+            return;
+        }
+        var step = player.PlanetsSave.GetUpgradeProgress(UpgradeType.TapChallengeMergeBonus).upgradeIndex;
+        if (step == 0)
+        {
+            SetActive(false);
+            return;
+        }
+        SetActive(true);
+        var value = data.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).TotalValue(step);
+        var share = value > 0 ? Math.Clamp((float)planet.mergeProgress / value, 0f, 1f) : 0f;
+        progressImage.AnchorMax = new Vector2(share, 1);
+        progressImage.OffsetMax = new Vector2(0, -6);
+    }
+
+    private void OnProfileChanged()
     {
         if (Core.Player.Initialized)
             updateUI();
