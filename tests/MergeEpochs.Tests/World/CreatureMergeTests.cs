@@ -74,11 +74,13 @@ public sealed class CreatureMergeTests : IDisposable
         Assert.True(carried.tryMerge(null));
         field.Host.RunFrames(8);
 
-        Assert.True(field.UI!.nextEpochSelection.Active);
-        Assert.Equal(new[] { 3, 4 }, field.UI.nextEpochSelection.offeredEpochs.Select(e => e.id));
+        var window = field.UI!.nextEpochSelection;
+        Assert.True(window.Active);
+        Assert.Equal(2, window.epochBtns.Count(b => b.btn.ActiveSelf));
         Assert.Equal(2, Count(5));
 
-        field.UI.nextEpochSelection.onEpochSelected!(1);
+        window.epochBtns[1].btn.Click();
+        window.okBtn.Click();
         field.Host.RunFrames(8);
 
         Assert.Equal(0, Count(5));
