@@ -162,7 +162,7 @@ public class CreatureView : EntityView
         anim.Step(dt, carried, idle: !inBox && !mergeMove, speed);
         var scale = DefaultScale * anim.Scale;
         t.LocalScale = scale;
-        t.LocalRotation = inBox ? 0 : anim.Tilt;
+        t.LocalRotation = inBox ? anim.BoxTilt : anim.Tilt;
         var bob = inBox ? 0 : anim.Bob;
         t.Position += new Vector2(0, bob - visualOffset);
         visualOffset = bob;
