@@ -69,10 +69,10 @@ public class CreatureView : EntityView
 
     protected override void OnCreated()
     {
-        shadow = GameObject.Transform.GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
-            ?? throw new InvalidOperationException("a creature view needs its shadow child");
-        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true)
-            ?? throw new InvalidOperationException("a creature view needs its level label");
+        // Views made from the template come with their shadow and label; a bare one gets them here.
+        shadow = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
+            ?? WorldPrefabs.AddShadow(GameObject);
+        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true) ?? WorldPrefabs.AddLevelLabel(GameObject);
         anim = new CreatureAnimation((float)Dice.NextDouble());
         onRemoved = OnCreatureRemoved;
     }
