@@ -22,6 +22,7 @@ public class CreatureView : EntityView
     public const float MergeDistance = 2f;
     public const float AutoClickPeriod = 5f;
     public const double CriticalChance = 0.2;
+    public const int CarriedSortingOrder = 450;
 
     /// <summary>Random draws of the views; tests replace it with a seeded one.</summary>
     internal static Random Dice = Random.Shared;
@@ -173,6 +174,9 @@ public class CreatureView : EntityView
         shadow.Transform.LocalRotation = -t.LocalRotation;
         shadow.Transform.LocalScale = new Vector2(shadowScale, shadowScale);
         shadow.Alpha = sr.Alpha * (0.9f - 0.4f * anim.Lift);
+        // The creature in hand, and a pair sliding together, pass over every other one.
+        if (followMouse || mergeMove)
+            sr.SortingOrder = CarriedSortingOrder;
         levelField.Alpha = sr.Alpha;
     }
 
