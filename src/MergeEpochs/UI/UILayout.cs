@@ -4,7 +4,7 @@ namespace MergeEpochs.UI;
 
 /// <summary>
 /// The UI's layout tree, top to bottom in drawing order: the HUD and its overlays, the full screens, the popups
-/// opened from them, and the loading screen above everything.
+/// opened from them, the loading screen above all of these, and the quit confirmation on top.
 /// </summary>
 internal static class UILayout
 {
@@ -54,9 +54,10 @@ internal static class UILayout
         Add<UIAdsLoading>(root);
         Add<UIAdsNotLoaded>(root);
         Add<UIGDPR>(root);
-        Add<UIQuit>(root);
 
         Add<UILoader>(root);
+        // Above the loading screen, so the back key's offer to quit shows while the game loads too.
+        Add<UIQuit>(root);
     }
 
     private static void Add<T>(GameObject root) where T : Component, new() =>

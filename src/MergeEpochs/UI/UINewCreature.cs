@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MergeEpochs.UI;
 
 /// <summary>A creature seen for the first time on this planet.</summary>
@@ -20,6 +22,8 @@ public class UINewCreature : UITitledWindow
     public void Show(int newCreatureId)
     {
         creatureId = newCreatureId;
+        if (Picture is not null && UIStyle.Picture("Sprites/Creatures/" + newCreatureId.ToString(CultureInfo.InvariantCulture)) is { } creature)
+            Picture.Texture = creature;
         Show();
     }
 }
