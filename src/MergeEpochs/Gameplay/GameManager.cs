@@ -60,6 +60,11 @@ public sealed class GameManager : Component
     internal static Random random = new();
 
     private static Camera2DView? sceneCamera;
+    private static int? tutorialStateValue;
+
+    // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
+    // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
+    private const int storedTutorialCountEvery = 100;
     private static readonly List<HitShape> hits = new(16);
     private static readonly List<EntityView> entitiesUnderFinger = new(16);
 
@@ -73,11 +78,15 @@ public sealed class GameManager : Component
 
     public static event OnEpochSelected? onEpochSelected;
 
-    /// <summary>The first-run tutorial step; −1 when never set, 0 when over.</summary>
+    /// <summary>The first-run tutorial step; −1 when never set, 0 when over. Every change is stored.</summary>
     public static int tutorialState
     {
-        get => Prefs.GetInt(TutorialStateKey, -1);
-        set => Prefs.SetInt(TutorialStateKey, value);
+        get => tutorialStateValue ??= Prefs.GetInt(TutorialStateKey, -1);
+        set
+        {
+            tutorialStateValue = value;
+            Prefs.SetInt(TutorialStateKey, value);
+        }
     }
 
     /// <summary>Local wall-clock milliseconds of the last bubble spawn; set with platform ticks.</summary>
@@ -233,6 +242,8 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         instance = this;
+        // A reset deletes the preferences before the scene is built again: read the tutorial step afresh.
+        tutorialStateValue = null;
         sceneCamera = GameObject.FindObjectOfType<Camera2DView>() ?? Camera2DView.Main;
         gameView = GameObject.FindObjectOfType<EpochsView>();
         if (gameView is null)
@@ -503,6 +514,12 @@ public sealed class GameManager : Component
     {
         if (touch.FingerId != touchId)
             return;
+        // A window that opened during the swipe takes it over.
+        if (BlockingWindowShowing())
+        {
+            touchId = -1;
+            return;
+        }
         var dx = touch.Position.X - touchStartPosition.X;
         var dy = touch.Position.Y - touchStartPosition.Y;
         if (MathF.Abs(dx) <= MathF.Abs(dy) || MathF.Abs(dx) <= CanvasSpace.ScreenWidth / 5f)
@@ -589,7 +606,10 @@ public sealed class GameManager : Component
                 tutorialState = 0;
                 break;
             default:
-                tutorialState = state + 1;
+                if ((state + 1) % storedTutorialCountEvery == 0)
+                    tutorialState = state + 1;
+                else
+                    tutorialStateValue = state + 1;
                 break;
         }
         if (tutorialState > 7)
