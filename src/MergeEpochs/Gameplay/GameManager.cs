@@ -214,7 +214,10 @@ public sealed class GameManager : Component
         gameController.AddCreature(epoch.epochData.creatures[0], GetRandomPointInCameraView(), inBox: false, fromMerge: false);
     }
 
-    /// <summary>The evolve offer for a creature born of a merge.</summary>
+    /// <summary>
+    /// The evolve offer for a creature born of a merge is a rewarded advert; it opens here once the advert windows
+    /// exist, and until then a merge offers nothing.
+    /// </summary>
     internal static void OfferEvolve(int creatureId, CreatureView? view)
     {
     }
