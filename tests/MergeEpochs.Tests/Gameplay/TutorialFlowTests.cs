@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeEpochs.Engine.Input;
-using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Save;
@@ -19,9 +18,8 @@ public sealed class TutorialFlowTests : IDisposable
     [Fact]
     public void ANewPlayerOpensTwoBubblesAndMergesThemThenNormalBubblesFollow()
     {
-        Core.Player.DefaultData = true;
-        Prefs.DeleteKey(GameManager.TutorialStateKey);
         field.Load();
+        // A new player's first step, as the scene sets it.
         GameManager.tutorialState = 1;
         field.Host.RunFrames(40);
 
