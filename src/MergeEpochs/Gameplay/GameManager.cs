@@ -578,7 +578,7 @@ public sealed class GameManager : Component
             case 3:
                 spawnBubble();
                 tutorialState = 4;
-                SetTutorialHand(false, false);
+                HideTutorialHand(alsoGhost: false);
                 tutorialTimer = 0;
                 ReportTutorialStep(3);
                 break;
@@ -589,7 +589,7 @@ public sealed class GameManager : Component
                     ShowMergeHint();
                 break;
             case 6:
-                SetTutorialHand(false, false);
+                HideTutorialHand(alsoGhost: true);
                 tutorialState = 7;
                 break;
             case 7:
@@ -648,15 +648,43 @@ public sealed class GameManager : Component
 
     private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
 
+    // The hand pulses on the first bubble while it waits to be opened.
     private static void PointAtFirstBubble()
     {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        var bubble = view.bubbleViews[0].Transform.Position;
+        PulseHandAt(panel, bubble);
     }
 
+    // The hand and the ghost creature show the drag from the first creature onto the second.
     private static void ShowMergeHint()
+    {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { creatureViews.Count: > 1 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        if (!panel.CreatureActive)
+            panel.SetCreatureActive(true);
+        MoveHand(panel, view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
+    }
+
+    private static void HideTutorialHand(bool alsoGhost)
+    {
+        if (Core.UI?.tutorial is not { } panel)
+            return;
+        panel.SetHandActive(false);
+        if (alsoGhost)
+            panel.SetCreatureActive(false);
+    }
+
+    private static void PulseHandAt(UI.TutorialPanel panel, Vector2 point)
     {
     }
 
-    private static void SetTutorialHand(bool hand, bool ghost)
+    private static void MoveHand(UI.TutorialPanel panel, Vector2 from, Vector2 to)
     {
     }
 }

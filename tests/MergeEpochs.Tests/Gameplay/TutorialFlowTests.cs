@@ -21,17 +21,24 @@ public sealed class TutorialFlowTests : IDisposable
         field.Load();
         // A new player's first step, as the scene sets it.
         GameManager.tutorialState = 1;
-        field.Host.RunFrames(40);
+        var hint = Core.UI!.tutorial;
+        field.Host.RunFrames(15);
+        Assert.False(hint.HandActive);
+        field.Host.RunFrames(25);
+        Assert.True(hint.HandActive);
 
         Assert.Equal(2, GameManager.tutorialState);
         OpenTheBubble();
-        // Step 3 acts at once: the second bubble is on its way.
+        // Step 3 acts at once: the second bubble is on its way, the hand waits for it.
         Assert.Equal(4, GameManager.tutorialState);
+        Assert.False(hint.HandActive);
         Assert.Single(View.bubbleViews);
         field.Host.RunFrames(40);
         OpenTheBubble();
         Assert.Equal(5, GameManager.tutorialState);
-        field.Host.RunFrames(5);
+        field.Host.RunFrames(25);
+        Assert.True(hint.HandActive);
+        Assert.True(hint.CreatureActive);
 
         var views = View.creatureViews;
         Assert.Equal(2, views.Count);
@@ -42,6 +49,8 @@ public sealed class TutorialFlowTests : IDisposable
 
         Assert.Equal(1, Count(2));
         Assert.True(GameManager.tutorialState > 7);
+        Assert.False(hint.HandActive);
+        Assert.False(hint.CreatureActive);
         Assert.Equal(new[] { 2 }, Core.Player.PlanetsSave.CurrentPlanet!.creatures);
         // From now on the bubble timer runs again.
         GameManager.timeOfLastBubbleSpawn = GameManager.LocalNow().AddSeconds(-31).Ticks;
