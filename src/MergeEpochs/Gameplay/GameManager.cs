@@ -393,8 +393,9 @@ public sealed class GameManager : Component
         return false;
     }
 
+    // Shown, unboxed and free: not sliding into a merge and not held by the player's finger.
     private static bool MagnetCandidate(CreatureView view) =>
-        view.creatureController is not null && !view.inBox && !view.isMerging && view.GameObject.ActiveInHierarchy;
+        view.creatureController is not null && !view.inBox && !view.isMerging && !view.followMouse && view.GameObject.ActiveInHierarchy;
 
     // What two creatures of this id become, or −1 when they do not merge or the player would have to choose the epoch.
     private static int MagnetTarget(int creatureId)
