@@ -434,7 +434,7 @@ public class UIGame : UIBase
                 e.AnchorMin = new Vector2(0, 0);
                 e.AnchorMax = new Vector2(0, 1);
                 e.Pivot = new Vector2(0, 0);
-                e.OffsetMin = new Vector2(40, 330);
+                e.OffsetMin = new Vector2(40, 410);
                 e.OffsetMax = new Vector2(330, -600);
             });
         column.BlocksInput = false;
@@ -459,7 +459,7 @@ public class UIGame : UIBase
         var button = UIStyle.IconButton(parent, icon, fill, lip, 136).Named(name);
         if (!withTimer)
             return (button, null);
-        var tag = HudStyle.Pill(button, "TimerTag").Anchored(new Vector2(0.5f, 1), 190, 56, new Vector2(0, 34));
+        var tag = HudStyle.Pill(button, "TimerTag").Anchored(new Vector2(0, 1), 236, 56, new Vector2(-14, 34));
         var timer = HudStyle.Number(tag, "Timer", 32, HorizontalAlign.Center).Stretch(8, 2, 8, 6);
         button.PreferredHeight = 136 + 34;
         return (button, timer);

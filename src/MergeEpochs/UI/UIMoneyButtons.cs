@@ -214,6 +214,9 @@ public class UIMoneyButtons : UIBase
 
     private void onMergeBonus()
     {
+        // A bar of a UI root that has been replaced must not pay a second time.
+        if (Core.UI is { } current && current.moneyButtons != this)
+            return;
         if (Core.GameData?.TapChallenge.isActive == true)
         {
             Core.UI?.tapChallenge?.Show();
