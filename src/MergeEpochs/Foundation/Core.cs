@@ -193,13 +193,12 @@ public sealed class Core : Component
             try
             {
                 InitPreload();
+                Connect();
             }
             catch (Exception e)
             {
                 FailBoot("loading the game", e);
-                return;
             }
-            Connect();
         });
     }
 

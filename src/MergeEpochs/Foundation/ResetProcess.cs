@@ -1,7 +1,5 @@
 using System.Collections;
-using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.Engine.Storage;
 using MergeEpochs.UI;
 
 namespace MergeEpochs.Foundation;
@@ -14,16 +12,7 @@ public sealed class ResetProcess : Component
     private static IEnumerator ResetRoutine()
     {
         Core.DeleteAllPreferences();
-        var save = DataFolder.FileInFolder("save");
-        try
-        {
-            if (File.Exists(save))
-                File.Delete(save);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Cannot delete the save file: " + e.Message);
-        }
+        Core.Auth?.DeleteSave();
         yield return new WaitSeconds(1);
         Core.Player.DefaultStart();
         Core.Player.CallOnChanged();

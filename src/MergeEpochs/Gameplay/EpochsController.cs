@@ -66,7 +66,7 @@ public sealed class EpochsController
     }
 
     /// <summary>Places a creature and shows it; a creature born of a merge is offered the evolve advert.</summary>
-    public bool AddCreature(int creatureId, Vector3 position, bool inBox, bool fromMerge)
+    public bool AddCreature(int creatureId, Vector2 position, bool inBox, bool fromMerge)
     {
         var creature = addCreature(creatureId);
         if (creature is null)
@@ -82,7 +82,7 @@ public sealed class EpochsController
         AddCreature(creatureId, GameManager.GetRandomPointInCameraView(), inBox: true, fromMerge: false);
 
     /// <summary>Opens one bubble of the first epoch; its place is freed first, so this succeeds even in a full epoch.</summary>
-    public void AddCreatureFromBubble(Vector3 position)
+    public void AddCreatureFromBubble(Vector2 position)
     {
         if (epochsList.Count == 0)
             return;

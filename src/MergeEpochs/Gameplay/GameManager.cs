@@ -7,6 +7,7 @@ using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
@@ -35,6 +36,8 @@ public sealed class GameManager : Component
 
     public static GameManager? instance;
 
+    /// <summary>Raised on every manual tap of an unboxed creature with what the tap earned; cleared with the scene.</summary>
+    public static Action<CreatureController, BigInt>? OnCreatureClick;
 
     public static readonly EpochsController gameController = new();
     public static EpochsView? gameView;
@@ -70,9 +73,6 @@ public sealed class GameManager : Component
 
     public static event OnEpochSelected? onEpochSelected;
 
-    /// <summary>Raised on every manual tap of an unboxed creature with what the tap earned; cleared with the scene.</summary>
-    public static event Action<CreatureController, BigInt>? OnCreatureClick;
-
     /// <summary>The first-run tutorial step; −1 when never set, 0 when over.</summary>
     public static int tutorialState
     {
@@ -101,8 +101,6 @@ public sealed class GameManager : Component
     public static Camera2DView? SceneCamera => sceneCamera;
 
     public static void callOnEpochSelected() => onEpochSelected?.Invoke();
-
-    public static void CallOnCreatureClick(CreatureController controller, BigInt clickReward) => OnCreatureClick?.Invoke(controller, clickReward);
 
     /// <summary>Rebuilds the field for the profile's current planet; the scene then shows epoch 1.</summary>
     public static void UpdateCurrentPlanet()
@@ -137,8 +135,8 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>A random point of the play area (z 0): the lower half of the view is used wider than the upper half.</summary>
-    public static Vector3 GetRandomPointInCameraView()
+    /// <summary>A random point of the play area: the lower half of the view is used wider than the upper half.</summary>
+    public static Vector2 GetRandomPointInCameraView()
     {
         var camera = sceneCamera ?? Camera2DView.Main;
         var h = 2f * (camera?.OrthographicSize ?? GameSceneBuilder.CameraSize);
@@ -148,7 +146,7 @@ public sealed class GameManager : Component
         var d = y < 0 ? 2.5f : 4.75f;
         var x = Uniform(-w / d, w / d);
         var centre = camera?.Transform.Position ?? Vector2.Zero;
-        return new Vector3(centre.X + x, centre.Y + y, 0);
+        return centre + new Vector2(x, y);
     }
 
     /// <summary>Spawns one bubble in the first epoch when it has room, and shows it.</summary>
@@ -531,9 +529,9 @@ public sealed class GameManager : Component
     private static EntityView? EntityOf(HitShape shape) =>
         shape.GameObject.GetComponent<EntityView>() ?? shape.GameObject.Parent?.GetComponent<EntityView>();
 
-    private static bool BlockingWindowShowing() => false;
+    private static bool BlockingWindowShowing() => Core.UI is { } ui && ui.IsSomethingShowing();
 
-    private static bool PointerOverInterface(Vector2 screen) => false;
+    private static bool PointerOverInterface(Vector2 screen) => UICanvas.IsPointerOverUI(screen);
 
     private void updateTutorial(int state, float deltaTime)
     {

@@ -84,13 +84,15 @@ public class AuthManager : Component
         catch (Exception e)
         {
             Log.Error("Cannot read the save file " + path + ": " + e.Message);
-            KeepAside(path);
+            KeepAside(path, ".bad-");
             Core.Player.DefaultStart();
             return;
         }
         if (record.GlobalVersion <= lastUnsupportedVersion)
         {
             Log.Info("The save file has the earlier format " + record.GlobalVersion.ToString(CultureInfo.InvariantCulture) + "; a new profile starts.");
+            // The game cannot use it, but the player's old data is never thrown away unseen.
+            KeepAside(path, ".old-");
             record.DefaultStart();
         }
         Core.Player.CopyPlayerFrom(record);
@@ -111,16 +113,38 @@ public class AuthManager : Component
             throw new InvalidDataException("the current planet " + record.PlanetsSave.currentPlanetId.ToString(CultureInfo.InvariantCulture) + " is not among the planets.");
     }
 
-    private void KeepAside(string path)
+    /// <summary>
+    /// Deletes the save file for a reset of the game. A file that could not be kept aside at boot is the only
+    /// copy of the player's old data, so it stays.
+    /// </summary>
+    public void DeleteSave()
+    {
+        if (writesBlocked)
+        {
+            Log.Warning("The save file " + SavePath + " could not be kept aside earlier, so the reset leaves it in place.");
+            return;
+        }
+        try
+        {
+            if (File.Exists(SavePath))
+                File.Delete(SavePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot delete the save file " + SavePath + ": " + e.Message);
+        }
+    }
+
+    private void KeepAside(string path, string marker)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + ".bad-" + stamp;
+        var aside = path + marker + stamp;
         for (var n = 1; File.Exists(aside); n++)
-            aside = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            aside = path + marker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, aside);
-            Log.Warning("The unreadable save file is kept as " + aside + "; a new profile starts.");
+            Log.Warning("The save file is kept as " + aside + "; a new profile starts.");
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Translation;
@@ -31,7 +32,7 @@ public class UIBase : Component, IUIContainer
     /// <summary>The back key may close this window.</summary>
     public bool HideWithBackButton;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIElement, UIBase> windowsByRoot = new();
+    private static readonly ConditionalWeakTable<UIElement, UIBase> windowsByRoot = new();
 
     private OnShow? showHandlers;
     private OnHide? hideHandlers;

@@ -4,7 +4,7 @@ namespace MergeEpochs.UI;
 
 /// <summary>
 /// The UI's layout tree, top to bottom in drawing order: the HUD and its overlays, the full screens, the popups
-/// opened from them, and the loading screen above everything.
+/// opened from them, the loading screen above all of these, and the quit confirmation on top.
 /// </summary>
 internal static class UILayout
 {
@@ -14,6 +14,7 @@ internal static class UILayout
         root.AddComponent<CanvasHelper>().Register(core.Canvas);
 
         Add<UIGame>(root);
+        Add<MergeEpochs.World.ClickBpnusUI>(root);
         Add<TutorialPanel>(root);
         Add<UIMoneyButtons>(root);
         Add<HardMoneyBonus>(root);
@@ -54,9 +55,10 @@ internal static class UILayout
         Add<UIAdsLoading>(root);
         Add<UIAdsNotLoaded>(root);
         Add<UIGDPR>(root);
-        Add<UIQuit>(root);
 
         Add<UILoader>(root);
+        // Above the loading screen, so the back key's offer to quit shows while the game loads too.
+        Add<UIQuit>(root);
     }
 
     private static void Add<T>(GameObject root) where T : Component, new() =>

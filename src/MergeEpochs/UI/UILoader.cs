@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
@@ -14,6 +13,11 @@ namespace MergeEpochs.UI;
 public class UILoader : UIBase
 {
     private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
+    private static readonly Vector2[] creaturePlaces =
+    [
+        new(-300, -560), new(0, -730), new(300, -560), new(-380, -320),
+        new(380, -320), new(-320, 440), new(0, 600), new(320, 440),
+    ];
     private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
     private static readonly Color Track = Color.FromHex("#4B2A9E70");
     private static readonly Color FillColor = Color.FromHex("#FFCF3D");
@@ -21,7 +25,7 @@ public class UILoader : UIBase
 
     public const string GameTitle = "Merge Epochs";
 
-    private LoadingProgress progressModel = new();
+    private readonly LoadingProgress progressModel = new();
     private UIElement? barGroup;
     private UIText? loadingLine;
     private UIPanel? errorCard;
@@ -42,15 +46,6 @@ public class UILoader : UIBase
 
     public bool IsShowingError => errorCard?.ActiveSelf ?? false;
 
-    /// <summary>Lets tests drive the bar with their own random numbers.</summary>
-    public void UseRandom(Func<float> random01)
-    {
-        var value = progressModel;
-        progressModel = new LoadingProgress(random01);
-        if (value.Complete)
-            progressModel.SetComplete();
-    }
-
     public override void Show()
     {
         base.Show();
@@ -64,10 +59,9 @@ public class UILoader : UIBase
         ApplyBar();
     }
 
-    /// <summary>Shows why the game cannot start, in place of the bar.</summary>
+    /// <summary>Shows why the game cannot start, in place of the bar (the caller has logged it).</summary>
     public void ShowError(string message)
     {
-        Log.Error("Loading stopped: " + message);
         barGroup?.SetActive(false);
         loadingLine?.SetActive(false);
         errorCard?.SetActive(true);
@@ -110,11 +104,10 @@ public class UILoader : UIBase
 
     private static void BuildCreatures(UIGroup root)
     {
-        // Creatures float around the title on a wide oval, each bobbing at its own pace.
+        // Creatures float above the title and below the bar, each bobbing at its own pace.
         for (var i = 0; i < creatureIds.Length; i++)
         {
-            var angle = MathF.PI * 2 * i / creatureIds.Length - MathF.PI / 2;
-            var at = new Vector2(MathF.Cos(angle) * 380, -40 + MathF.Sin(angle) * 600);
+            var at = creaturePlaces[i];
             var size = 190 + 30 * (i % 3);
             if (UIStyle.Icon(root, "Sprites/Creatures/" + creatureIds[i], size, at) is not { } icon)
                 continue;

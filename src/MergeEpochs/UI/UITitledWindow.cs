@@ -28,6 +28,9 @@ public abstract class UITitledWindow : UIBase
 
     protected UIElement? Body { get; private set; }
 
+    /// <summary>The large picture in the body, when the window has one.</summary>
+    protected UIImage? Picture { get; private set; }
+
     protected override void Build(UIGroup windowRoot)
     {
         UIStyle.Veil(windowRoot);
@@ -42,7 +45,7 @@ public abstract class UITitledWindow : UIBase
         if (IconPath is { } icon)
         {
             var well = body.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 190, BlocksInput = false }).Centered(380, 380, new Vector2(0, 20));
-            UIStyle.Icon(well, icon, 270);
+            Picture = UIStyle.Icon(well, icon, 270);
         }
         BuildBody(body);
         // The veil fades; the card itself grows in.

@@ -1,45 +1,125 @@
 using System.Numerics;
+using MergeEpochs.Data;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.UI;
 
 namespace MergeEpochs.World;
 
-// Placeholder until the view lands
+/// <summary>
+/// Shows one epoch of the planet at a time: its background, its creatures and, in the first epoch, the bubbles. It
+/// owns every entity view, decides which are visible, keeps them sorted by height and plays the slide and fade of an
+/// epoch change.
+/// </summary>
 public class EpochsView : Component
 {
+    public const float SlideDistance = 1.8f;
+
+    public SpriteRenderer[] epochBackgrounds = [];
+    public SpriteResizer[] epochResizers = [];
+    public int currentBackgroundIndex;
+
+    public EpochsController? epochsController;
     public readonly List<CreatureView> creatureViews = new();
     public readonly List<BubbleView> bubbleViews = new();
-    private SpriteRenderer? background;
+    public readonly List<EntityView> allEntities = new();
+    public readonly List<int> creaturesInBox = new();
 
-    public int selectedEpochId { get; private set; } = 1;
+    public int selectedEpochId = 1;
+    public float backgroundOffset;
+    public float backgroundAlpha = 1;
+    public float sortingTimer;
+    public float sortingPeriod = 0.25f;
 
-    public void Init(EpochsController epochsController) => SelectEpoch(1, false);
+    private Vector2 fittedScreen;
 
-    public CreatureView? SpawnCreature(CreatureController creatureController, Vector3 position, bool inBox) => null;
+    private static readonly Comparison<EntityView> byHeight = static (a, b) => a.CompareTo(b);
 
-    public void SpawnBubble() { }
-
-    public void ClearBubbles() { }
-
-    public void SelectEpoch(int epochid, bool withAnimation, float animationDirection = 1f)
+    protected override void Awake()
     {
-        selectedEpochId = epochid;
-        ShowBackground();
-        GameManager.callOnEpochSelected();
+        // The game loop, built after this view, makes its pools from these templates.
+        WorldPrefabs.RegisterTemplates();
+        if (epochBackgrounds.Length >= 2)
+            return;
+        // Two backgrounds used in turn: the new epoch's fades in over the old one.
+        epochBackgrounds = new SpriteRenderer[2];
+        epochResizers = new SpriteResizer[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var background = new GameObject("EpochBackground" + i, GameObject);
+            epochBackgrounds[i] = background.AddComponent<SpriteRenderer>();
+            epochBackgrounds[i].SortingOrder = -11;
+            epochResizers[i] = background.AddComponent<SpriteResizer>();
+            background.Transform.Z = 50;
+        }
     }
 
-    private void ShowBackground()
+    public void Init(EpochsController epochsController)
     {
-        background ??= new GameObject("Background", GameObject).AddComponent<SpriteRenderer>();
-        background.SortingOrder = -10;
-        var planet = Math.Max(1, Core.Player.PlanetsSave.currentPlanetId);
-        background.Texture = Texture.Load("EpochSprites/planet" + planet + "/" + selectedEpochId);
-        if (Camera2DView.Main is not { } camera || background.Texture is not { Width: > 0, Height: > 0 } texture)
-            return;
-        var scale = MathF.Max(2 * camera.HalfWidth / texture.Width, 2 * camera.OrthographicSize / texture.Height);
-        background.Size = new Vector2(texture.Width * scale, texture.Height * scale);
+        this.epochsController = epochsController;
+        creatureViews.Clear();
+        bubbleViews.Clear();
+        allEntities.Clear();
+        SelectEpoch(1, false, 0);
+    }
+
+    public CreatureView? SpawnCreature(CreatureController creatureController, Vector2 position, bool inBox)
+    {
+        var view = Core.GetFromPool<CreatureView>(WorldPrefabs.CreatureName);
+        if (view is null)
+            return null;
+        view.GameObject.SetParent(GameObject);
+        view.Place(new Vector3(position.X, position.Y, 0));
+        view.Init(creatureController, inBox);
+        creatureViews.Add(view);
+        allEntities.Add(view);
+        sortingTimer = 0;
+        updateCreaturesVisibility(false);
+        return view;
+    }
+
+    public BubbleView? SpawnBubble()
+    {
+        var bubble = Core.GetFromPool<BubbleView>(WorldPrefabs.BubbleName);
+        if (bubble is null)
+            return null;
+        bubble.GameObject.SetParent(GameObject);
+        var p = GameManager.GetRandomPointInCameraView();
+        bubble.Place(new Vector3(p.X, 10, -1));
+        bubble.StartMovingTo(new Vector3(p.X, p.Y, -1));
+        bubbleViews.Add(bubble);
+        allEntities.Add(bubble);
+        sortingTimer = 0;
+        updateCreaturesVisibility(false);
+        return bubble;
+    }
+
+    public void ClearBubbles()
+    {
+        for (var i = bubbleViews.Count - 1; i >= 0; i--)
+            bubbleViews[i].RemoveView();
+    }
+
+    public void RemoveCreatureView(CreatureView creatureView)
+    {
+        creatureViews.Remove(creatureView);
+        allEntities.Remove(creatureView);
+    }
+
+    public void RemoveBubbleView(BubbleView bubbleView)
+    {
+        bubbleViews.Remove(bubbleView);
+        allEntities.Remove(bubbleView);
+    }
+
+    public void SelectEpoch(int epochid, bool withAnimation = false, float animationDirection = 0)
+    {
+        selectedEpochId = epochid;
+        updateCreaturesVisibility(true);
+        updateEpochBackground(withAnimation, animationDirection);
+        GameManager.callOnEpochSelected();
     }
 
     public void SelectNextEpoch()
@@ -51,7 +131,7 @@ public class EpochsView : Component
         {
             if (id > selectedEpochId)
             {
-                SelectEpoch(id, true, 1f);
+                SelectEpoch(id, true, 1);
                 return;
             }
         }
@@ -62,13 +142,196 @@ public class EpochsView : Component
         var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
         if (opened is null)
             return;
-        for (var i = opened.Count - 1; i > 0; i--)
+        for (var i = opened.Count - 1; i >= 0; i--)
         {
-            if (opened[i] == selectedEpochId)
+            if (opened[i] != selectedEpochId)
+                continue;
+            if (i > 0)
+                SelectEpoch(opened[i - 1], true, -1);
+            return;
+        }
+    }
+
+    public CreatureView? GetCreatureForMerge(CreatureView withCreature)
+    {
+        var controller = withCreature.creatureController;
+        if (controller is null)
+            return null;
+        var here = withCreature.GroundPosition;
+        foreach (var view in creatureViews)
+        {
+            var other = view.creatureController;
+            if (view.inBox || view.isMerging || other is null || other == controller || other.creatureId != controller.creatureId)
+                continue;
+            var there = view.GroundPosition;
+            var dx = there.X - here.X;
+            var dy = there.Y - here.Y;
+            if (dx * dx + dy * dy < CreatureView.MergeDistance * CreatureView.MergeDistance)
+                return view;
+        }
+        return null;
+    }
+
+    public CreatureView? GetTopActiveCreature()
+    {
+        CreatureView? top = null;
+        foreach (var view in creatureViews)
+        {
+            if (!view.GameObject.ActiveSelf || view.creatureController is not { } controller)
+                continue;
+            if (top is null || controller.creatureId > top.creatureController!.creatureId)
+                top = view;
+        }
+        return top;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        sortingTimer -= dt;
+        if (sortingTimer <= 0)
+        {
+            sortingTimer = sortingPeriod;
+            allEntities.Sort(byHeight);
+            var order = 10;
+            foreach (var entity in allEntities)
             {
-                SelectEpoch(opened[i - 1], true, -1f);
-                return;
+                if (!entity.GameObject.ActiveSelf)
+                    continue;
+                entity.sr.SortingOrder = order;
+                entity.t.Z = 50 - order / 2f;
+                order++;
+            }
+        }
+
+        var screen = new Vector2(CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight);
+        if (screen != fittedScreen)
+        {
+            // The window changed shape: the pictures cover it again.
+            fittedScreen = screen;
+            foreach (var resizer in epochResizers)
+                resizer.Resize();
+        }
+
+        backgroundAlpha = MathF.Min(1, backgroundAlpha + 3 * dt);
+        var step = 10 * dt;
+        backgroundOffset = MathF.Abs(backgroundOffset) <= step ? 0 : backgroundOffset - MathF.Sign(backgroundOffset) * step;
+        if (epochBackgrounds.Length > 0)
+        {
+            var front = epochBackgrounds[currentBackgroundIndex];
+            front.Alpha = backgroundAlpha;
+            front.Transform.LocalPosition = new Vector2(backgroundOffset, 0);
+        }
+        updateCreaturesColor();
+    }
+
+    public void updateCreaturesVisibility(bool updateCreturesScale)
+    {
+        creaturesInBox.Clear();
+        if (Core.Player.PlanetsSave.CurrentPlanet?.creaturesInBox is { } saved)
+            creaturesInBox.AddRange(saved);
+        CreatureView? keptFinal = null;
+        var finals = 0;
+        foreach (var view in creatureViews)
+        {
+            var controller = view.creatureController;
+            if (controller is null)
+                continue;
+            var data = controller.creatureData;
+            var visible = EpochOf(controller.creatureId) == selectedEpochId;
+            if (data.IsFinalForm)
+            {
+                finals++;
+                if (keptFinal is null)
+                    keptFinal = view;
+                else
+                    visible = false;
+            }
+            view.GameObject.SetActive(visible);
+            if (visible && updateCreturesScale)
+                view.SetDefaultScale();
+            if (!data.IsFinalForm && creaturesInBox.Remove(controller.creatureId))
+                view.SetBox(true);
+        }
+        keptFinal?.SetLevel(finals);
+        var bubblesShown = selectedEpochId == 1;
+        foreach (var bubble in bubbleViews)
+            bubble.GameObject.SetActive(bubblesShown);
+    }
+
+    private void updateEpochBackground(bool withAnimation, float animationDirection)
+    {
+        if (epochBackgrounds.Length < 2)
+            return;
+        var next = (currentBackgroundIndex + 1) % epochBackgrounds.Length;
+        var planetId = Core.Player.PlanetsSave.currentPlanetId;
+        Texture? picture = null;
+        if (Core.GameData is { } data && data.Epochs.TryGetById(selectedEpochId, out var epoch))
+            picture = epoch.EpochSprite(planetId);
+        if (withAnimation)
+        {
+            backgroundAlpha = 0;
+            backgroundOffset = animationDirection * SlideDistance;
+            var incoming = epochBackgrounds[next];
+            incoming.Texture = picture;
+            incoming.SortingOrder = -10;
+            incoming.Color = Color.White;
+            incoming.Alpha = 0;
+            incoming.Transform.LocalPosition = new Vector2(backgroundOffset, 0);
+            incoming.Transform.Z = 50;
+            var current = epochBackgrounds[currentBackgroundIndex];
+            current.SortingOrder = -11;
+            current.Alpha = 1;
+            currentBackgroundIndex = next;
+        }
+        else
+        {
+            backgroundOffset = 0;
+            backgroundAlpha = 1;
+            var current = epochBackgrounds[currentBackgroundIndex];
+            current.Texture = picture;
+            current.SortingOrder = -10;
+            current.Color = Color.White;
+            current.Alpha = 1;
+            current.Transform.LocalPosition = Vector2.Zero;
+            epochBackgrounds[next].SortingOrder = -11;
+        }
+        // Both pictures cover the view; the one behind may still be an older epoch's.
+        foreach (var resizer in epochResizers)
+            resizer.Resize();
+        updateCreaturesColor();
+    }
+
+    private void updateCreaturesColor()
+    {
+        foreach (var entity in allEntities)
+        {
+            var t = entity.t;
+            if (entity.GameObject.ActiveSelf)
+            {
+                entity.sr.Alpha = backgroundAlpha;
+                if (backgroundOffset != 0)
+                {
+                    if (!entity.offsetStartInited)
+                    {
+                        entity.offsetStartInited = true;
+                        entity.offsetStartX = t.Position.X;
+                    }
+                    t.Position = new Vector2(entity.offsetStartX + backgroundOffset, t.Position.Y);
+                }
+                else if (entity.offsetStartInited)
+                {
+                    // The last step of the slide lands on the resting place, not one step short of it.
+                    entity.offsetStartInited = false;
+                    t.Position = new Vector2(entity.offsetStartX, t.Position.Y);
+                }
+            }
+            else
+            {
+                t.Position = new Vector2(entity.offsetStartX, t.Position.Y);
             }
         }
     }
+
+    private static int EpochOf(int creatureId) => Core.GameData?.Epochs.GetByCreatureId(creatureId).id ?? 0;
 }

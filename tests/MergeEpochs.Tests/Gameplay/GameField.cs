@@ -3,6 +3,7 @@ using System.Reflection;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 
@@ -14,6 +15,8 @@ public sealed class GameField : IDisposable
     public GameField(float frameTime = 0.1f)
     {
         Host = HeadlessHost.Start(frameTime);
+        // Canvases left behind by an earlier run (a booted UI) would take the presses meant for the field.
+        UIInputRouter.Reset();
         Sandbox = new GameplaySandbox();
         // Pools outlive scenes by design; a test starts with none, as a new run does.
         typeof(Core).GetField("pools", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);

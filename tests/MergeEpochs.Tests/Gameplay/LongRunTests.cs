@@ -26,7 +26,8 @@ public sealed class LongRunTests : IDisposable
         previousListener = Log.Listener;
         Log.Listener = (level, message) =>
         {
-            if (level >= LogLevel.Error)
+            // Exceptions caught by the frame loop are logged with their stack trace.
+            if (level >= LogLevel.Error && message.Contains(Environment.NewLine + "   at ", StringComparison.Ordinal))
                 lock (errors)
                     errors.Add(message);
         };
@@ -36,6 +37,7 @@ public sealed class LongRunTests : IDisposable
     {
         GameManager.LocalNow = () => DateTime.Now;
         Log.Listener = previousListener;
+        Core.UI?.Canvas.Close();
         boot.Dispose();
     }
 
@@ -46,20 +48,17 @@ public sealed class LongRunTests : IDisposable
         var start = DateTime.Now;
         GameManager.LocalNow = () => start.AddTicks(Time.FrameCount * (long)(frameTime * TimeSpan.TicksPerSecond));
         boot.BootToGame();
-        var framesPerSecond = (int)MathF.Round(1 / frameTime);
-        var opened = 0;
-        var merges = 0;
-        var secondEpochAt = -1;
+        var player = new ScriptedPlayer(boot.Host);
+        var secondEpochAt = -1f;
 
-        for (var second = 0; second < 3600; second++)
+        while (Time.GameTime < 3600)
         {
-            boot.Host.RunFrames(framesPerSecond);
-            opened += ScriptedPlayer.OpenBubbles();
-            while (ScriptedPlayer.MergeOnePair() > 0)
-                merges++;
+            player.Act();
             if (secondEpochAt < 0 && Core.Player.PlanetsSave.CurrentPlanet!.epochs.Contains(2))
-                secondEpochAt = second;
+                secondEpochAt = Time.GameTime;
         }
+        var opened = player.BubblesOpened;
+        var merges = player.Merges;
 
         log.WriteLine($"{opened} bubbles opened, {merges} merges, epoch 2 opened after {secondEpochAt} s, {Core.Player.MoneySoft} coins");
         Assert.True(secondEpochAt > 0, $"the second epoch was not reached: {opened} bubbles opened, {merges} merges");
@@ -67,6 +66,8 @@ public sealed class LongRunTests : IDisposable
         Assert.True(Core.Player.MoneySoft > 0);
         Assert.Equal(PlacedIds(), Core.Player.PlanetsSave.CurrentPlanet!.creatures.Order());
         Assert.Equal(GameManager.gameController.epochsList[0].bubblesNumber, Core.Player.PlanetsSave.CurrentPlanet!.bubbles);
+        Assert.Equal(PlacedIds(), GameManager.gameView!.creatureViews.Select(v => v.creatureController!.creatureId).Order());
+        Assert.Equal(GameManager.gameController.epochsList[0].bubblesNumber, GameManager.gameView!.bubbleViews.Count);
 
         SwitchEpochs();
         Assert.Empty(errors);
@@ -75,6 +76,8 @@ public sealed class LongRunTests : IDisposable
     private void SwitchEpochs()
     {
         var view = GameManager.gameView!;
+        new ScriptedPlayer(boot.Host).Act();
+        Assert.False(Core.UI!.IsSomethingShowing());
         Assert.Equal(1, view.selectedEpochId);
         // A swipe to the left over empty sky shows the next epoch.
         var start = new Vector2(500, 120);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Save;
 using static MergeEpochs.Tests.Gameplay.GameplaySandbox;
@@ -82,6 +83,33 @@ public sealed class PlayFieldInputTests : IDisposable
         Assert.Equal(new[] { 0 }, below.Releases);
         Assert.Empty(elsewhere.Presses);
         Assert.Empty(elsewhere.Releases);
+    }
+
+    [Fact]
+    public void PressesOnTheInterfaceDoNotReachTheCreaturesUnderIt()
+    {
+        UIInputRouter.Reset();
+        var canvas = new UICanvas();
+        try
+        {
+            var clicks = 0;
+            canvas.Add(new UIButton()).Anchored(new Vector2(0.5f, 0.5f), 300, 300).OnClicked(() => clicks++);
+            var creature = RecordingEntity.At(GameField.Camera.ScreenToWorld(centre));
+            field.Host.Step();
+
+            Drag(centre, centre - new Vector2(200, 0));
+            InputSimulator.Click(centre);
+            field.Host.RunFrames(3);
+
+            Assert.Empty(creature.Presses);
+            Assert.Empty(creature.Releases);
+            Assert.Equal(1, Selected);
+            Assert.Equal(1, clicks);
+        }
+        finally
+        {
+            canvas.Close();
+        }
     }
 
     [Theory]

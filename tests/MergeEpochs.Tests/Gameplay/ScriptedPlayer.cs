@@ -1,82 +1,156 @@
 using System.Numerics;
+using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Physics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.UI;
+using MergeEpochs.World;
 
 namespace MergeEpochs.Tests.Gameplay;
 
 /// <summary>
-/// A player who buys nothing: opens every bubble and merges every equal pair it finds, through the simulation the
-/// way the creature and bubble views drive it, including the tutorial steps those views report.
+/// A player who buys nothing, with the mouse: closes what pops up, clicks every bubble and drags a creature onto an
+/// equal one whenever the shown epoch has a pair that can merge.
 /// </summary>
-internal static class ScriptedPlayer
+internal sealed class ScriptedPlayer(HeadlessHost host)
 {
-    public static int OpenBubbles()
+    private static readonly Vector2[] offsets =
+    [
+        Vector2.Zero, new(0.4f, 0), new(-0.4f, 0), new(0, 0.4f), new(0, -0.4f),
+        new(0.3f, 0.3f), new(-0.3f, 0.3f), new(0.3f, -0.3f), new(-0.3f, -0.3f),
+    ];
+
+    private readonly List<HitShape> hits = new();
+
+    public int BubblesOpened { get; private set; }
+
+    public int Merges { get; private set; }
+
+    /// <summary>One action (a few frames), or a single frame when there is nothing to do.</summary>
+    public void Act()
     {
-        var first = GameManager.gameController.epochsList[0];
-        var opened = 0;
-        while (first.bubblesNumber > 0)
+        if (CloseWindows())
+            return;
+        var view = GameManager.gameView!;
+        if (ClickableBubble(view) is { } point)
         {
-            GameManager.gameController.AddCreatureFromBubble(Vector3.Zero);
-            opened++;
-            var state = GameManager.tutorialState;
-            if (state is 2 or 4)
-                GameManager.tutorialState = state + 1;
+            var before = GameManager.gameController.epochsList[0].bubblesNumber;
+            Click(point);
+            if (GameManager.gameController.epochsList[0].bubblesNumber < before)
+                BubblesOpened++;
+            return;
         }
-        return opened;
+        if (MergeablePair(view) is var (first, _))
+        {
+            DragOntoPartner(view, first);
+            return;
+        }
+        host.Step();
     }
 
-    /// <summary>Merges one equal pair if any has room; returns the new creature's id, or −1.</summary>
-    public static int MergeOnePair()
+    private bool CloseWindows()
     {
-        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
-        foreach (var epoch in GameManager.gameController.epochsList)
+        if (Core.UI is not { } ui || !ui.IsSomethingShowing())
+            return false;
+        foreach (var window in ui.allUI)
         {
-            var creatures = epoch.creatures;
-            for (var i = 0; i < creatures.Count; i++)
+            if (window.Active && window is not UIGame and not UIMoneyButtons)
+                window.Hide();
+        }
+        host.RunUntil(() => !ui.IsSomethingShowing(), 60);
+        return true;
+    }
+
+    // A point where a settled bubble is the topmost thing under the pointer: creatures walk in front of bubbles.
+    private Vector2? ClickableBubble(EpochsView view)
+    {
+        foreach (var bubble in view.bubbleViews)
+        {
+            if (!bubble.GameObject.ActiveInHierarchy || bubble.state != 3)
+                continue;
+            var centre = bubble.Transform.Position;
+            foreach (var offset in offsets)
             {
-                for (var j = i + 1; j < creatures.Count; j++)
-                {
-                    var a = creatures[i];
-                    var b = creatures[j];
-                    if (a.creatureId != b.creatureId || !NextOf(a.creatureId, out var next, out var newEpoch))
-                        continue;
-                    if (!GameManager.gameController.EnoughSpaceForCreature(next, a.creatureId))
-                        continue;
-                    a.RemoveCreature();
-                    b.RemoveCreature();
-                    GameManager.gameController.AddCreature(next, Vector3.Zero, inBox: false, fromMerge: true);
-                    if (newEpoch > 0 && !planet.epochs.Contains(newEpoch))
-                    {
-                        planet.AddEpoch(newEpoch);
-                        Core.Player.CallOnChanged();
-                    }
-                    planet.AddMergeProgress();
-                    if (GameManager.tutorialState == 5)
-                        GameManager.tutorialState = 6;
-                    return next;
-                }
+                var point = centre + offset;
+                if (HitQuery.OverlapPoint(point, hits)?.GameObject == bubble.GameObject)
+                    return point;
             }
         }
-        return -1;
+        return null;
     }
 
-    // The next creature of the chain, or the first of the following epoch (the first one listed) at the chain's end.
-    private static bool NextOf(int creatureId, out int next, out int newEpoch)
+    private void Click(Vector2 world)
+    {
+        var screen = GameField.Camera.WorldToScreen(world);
+        InputSimulator.Press(screen);
+        InputSimulator.Release(screen);
+        host.RunFrames(2);
+    }
+
+    // Presses on the creature, carries whatever the press picked up onto an equal creature, and lets go there.
+    private void DragOntoPartner(EpochsView view, CreatureView first)
+    {
+        var from = first.GroundPosition;
+        var camera = GameField.Camera;
+        var screen = camera.WorldToScreen(new Vector2(from.X, from.Y));
+        InputSimulator.Press(screen);
+        host.Step();
+        var carried = view.creatureViews.Find(v => v.followMouse);
+        var partner = carried is null ? null : PartnerOf(view, carried);
+        var to = partner is null ? screen : camera.WorldToScreen(new Vector2(partner.GroundPosition.X, partner.GroundPosition.Y));
+        InputSimulator.Move(to);
+        host.Step();
+        var creatures = GameManager.gameController.epochsList.Sum(e => e.creatures.Count);
+        InputSimulator.Release(to);
+        host.RunFrames(4);
+        if (GameManager.gameController.epochsList.Sum(e => e.creatures.Count) < creatures)
+            Merges++;
+    }
+
+    private static (CreatureView, CreatureView)? MergeablePair(EpochsView view)
+    {
+        var views = view.creatureViews;
+        for (var i = 0; i < views.Count; i++)
+        {
+            if (!Ready(views[i]) || !CanMerge(views[i].creatureController!.creatureId))
+                continue;
+            for (var j = i + 1; j < views.Count; j++)
+            {
+                if (Ready(views[j]) && views[j].creatureController!.creatureId == views[i].creatureController!.creatureId)
+                    return (views[i], views[j]);
+            }
+        }
+        return null;
+    }
+
+    private static CreatureView? PartnerOf(EpochsView view, CreatureView carried)
+    {
+        foreach (var candidate in view.creatureViews)
+        {
+            if (candidate != carried && Ready(candidate) && candidate.creatureController!.creatureId == carried.creatureController?.creatureId)
+                return candidate;
+        }
+        return null;
+    }
+
+    private static bool Ready(CreatureView view) =>
+        view.creatureController is not null && !view.inBox && !view.isMerging && view.GameObject.ActiveInHierarchy
+        && Time.GameTime - view.initTime > 0.2f;
+
+    // A pair that merges without a choice and into an epoch with room.
+    private static bool CanMerge(int creatureId)
     {
         var epochs = Core.GameData!.Epochs;
         var epoch = epochs.GetByCreatureId(creatureId);
         var index = epoch.creatures.IndexOf(creatureId);
-        newEpoch = 0;
-        next = -1;
+        int next;
         if (index < epoch.creatures.Count - 1)
-        {
             next = epoch.creatures[index + 1];
-            return true;
-        }
-        if (epoch.nextEpochs.Count == 0)
+        else if (epoch.nextEpochs.Count == 1)
+            next = epochs.GetById(epoch.nextEpochs[0]).creatures[0];
+        else
             return false;
-        newEpoch = epoch.nextEpochs[0];
-        next = epochs.GetById(newEpoch).creatures[0];
-        return true;
+        return GameManager.gameController.EnoughSpaceForCreature(next, creatureId);
     }
 }

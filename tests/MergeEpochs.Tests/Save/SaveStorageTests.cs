@@ -55,6 +55,8 @@ public sealed class SaveStorageTests
         Assert.Equal(used ? version : 76, player.GlobalVersion);
         Assert.Equal(used, Prefs.HasKey("rateus"));
         Assert.Empty(Directory.GetFiles(sandbox.Folder, "save.bad-*"));
+        // An earlier format is not used, but the file is kept aside rather than overwritten.
+        Assert.Equal(used ? 0 : 1, Directory.GetFiles(sandbox.Folder, "save.old-*").Length);
     }
 
     [Fact]

@@ -72,6 +72,18 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void WhileLoadingTheBackKeyOffersToQuitOverTheLoadingScreen()
+    {
+        using var root = new UIRoot(UIState.Loading);
+        root.PressBack();
+        Assert.True(root.UI.quit.Active);
+        Assert.True(root.UI.allUI.IndexOf(root.UI.quit) > root.UI.allUI.IndexOf(root.UI.loader));
+        root.PressBack();
+        Assert.False(root.UI.quit.Active);
+        Assert.True(root.UI.loader.Active);
+    }
+
+    [Fact]
     public void AWindowWithoutTheFlagIsNeverClosedByTheBackKey()
     {
         using var root = new UIRoot();

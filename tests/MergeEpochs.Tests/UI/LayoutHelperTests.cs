@@ -15,6 +15,7 @@ public sealed class LayoutHelperTests : IDisposable
 
     public void Dispose()
     {
+        UISafeArea.Insets = default;
         Log.Listener = null;
         host.Dispose();
     }
@@ -111,5 +112,25 @@ public sealed class LayoutHelperTests : IDisposable
         var viewWidth = viewHeight * CanvasSpace.ScreenWidth / CanvasSpace.ScreenHeight;
         Assert.True(covered.X >= viewWidth - 1e-3 && covered.Y >= viewHeight - 1e-3);
         Assert.True(MathF.Abs(covered.X - viewWidth) < 1e-3 || MathF.Abs(covered.Y - viewHeight) < 1e-3);
+    }
+
+    [Fact]
+    public void TheSafeAreaFollowsTheScreensFreePartAndIsTheWholeCanvasOnTheDesktop()
+    {
+        var canvas = new UICanvas("layer");
+        try
+        {
+            var safe = canvas.Add(new UIElement(CanvasHelper.SafeAreaName)).Centered(10, 10);
+            new GameObject("helper").AddComponent<CanvasHelper>().Register(canvas);
+            Assert.Equal(new RectF(0, 0, 1080, 1920), safe.Rect);
+
+            UISafeArea.Insets = new UIPadding(0, 90, 0, 60);
+            host.RunFrames(2);
+            Assert.Equal(new RectF(0, 90, 1080, 1770), safe.Rect);
+        }
+        finally
+        {
+            canvas.Close();
+        }
     }
 }

@@ -51,6 +51,10 @@ internal sealed class UIRoot : IDisposable
     public void Dispose()
     {
         MissionTutorial.Active = false;
+        // Destroyed the way the game would: the canvas closes and the windows let go of the profile's event.
+        GameObject.Destroy(UI.GameObject);
+        if (!Host.QuitRequested)
+            Host.Step();
         UI.Canvas.Close();
         Core.UI = null;
         Host.Dispose();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.Save;
 using MergeEpochs.UI;
@@ -139,7 +141,8 @@ public class WindowBaseTests
         }
         Assert.Equal(37, root.UI.allUI.Count);
         Assert.Same(root.UI.game, root.UI.allUI[0]);
-        Assert.Same(root.UI.loader, root.UI.allUI[^1]);
+        Assert.Same(root.UI.loader, root.UI.allUI[^2]);
+        Assert.Same(root.UI.quit, root.UI.allUI[^1]);
         // Drawing order follows the list: each window's element comes after the previous one's.
         var drawn = root.UI.ContentRoot.Children.ToList();
         var positions = root.UI.allUI.Select(w => drawn.IndexOf(w.rt)).ToList();
@@ -160,6 +163,26 @@ public class WindowBaseTests
         root.Host.RunFrames(30);
         Click(root, root.UI.quit.yesBtn!);
         Assert.True(root.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void TheHudAndTheTapChallengeLeaveTheFieldFreeWhilePopupsAndScreensCoverIt()
+    {
+        using var root = new UIRoot();
+        var field = CanvasSpace.CanvasToScreen(new Vector2(540, 1100));
+        Assert.False(UICanvas.IsPointerOverUI(field));
+
+        root.UI.tapChallenge.Show();
+        root.Host.Step();
+        Assert.False(UICanvas.IsPointerOverUI(field));
+
+        root.UI.settings.Show();
+        root.Host.Step();
+        Assert.True(UICanvas.IsPointerOverUI(field));
+        root.UI.settings.Hide();
+        root.UI.SetState(UIState.Map);
+        root.Host.Step();
+        Assert.True(UICanvas.IsPointerOverUI(field));
     }
 
     private static void Click(UIRoot root, UIElement button)

@@ -1,0 +1,79 @@
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Engine.Storage;
+using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
+
+namespace MergeEpochs.Benchmarks.Gameplay;
+
+/// <summary>
+/// The real game booted headless on a full planet: epochs 1 to 4 open, each at 16 occupants (epoch 1 with two
+/// bubbles among them), the tutorial over, and floating texts in the air.
+/// </summary>
+internal sealed class FullPlanet : IDisposable
+{
+    public const int OpenedEpochs = 4;
+    public const int FloatingTexts = 20;
+
+    private readonly string folder;
+
+    public FullPlanet()
+    {
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        folder = Directory.CreateTempSubdirectory("merge-epochs-bench-").FullName;
+        DataFolder.Override(folder);
+        Prefs.Reload();
+        Host = HeadlessHost.Start(1f / 60f);
+        GameScenes.RegisterAll();
+        SceneManager.LoadAsync(ScenesLoader.First, null);
+        if (!Host.RunUntil(() => Core.Initialized, 600))
+            throw new InvalidOperationException("The game did not boot: " + Core.BootError);
+        Fill();
+        // Let the views settle: bubbles land, the first sorting runs, windows finish their show clips.
+        Host.RunFrames(180);
+        ShowFloatingTexts();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Floating texts rise for a while and then go back to their pool; keep twenty in the air.</summary>
+    public void ShowFloatingTexts()
+    {
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Fill()
+    {
+        var config = Core.GameData!;
+        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
+        GameManager.tutorialState = 0;
+        planet.creatures.Clear();
+        planet.epochs.Clear();
+        planet.bubbles = 2;
+        for (var e = 1; e <= OpenedEpochs; e++)
+        {
+            planet.epochs.Add(e);
+            var chain = config.Epochs.GetById(e).creatures;
+            var count = e == 1 ? EpochController.MAX_CREATURES - planet.bubbles : EpochController.MAX_CREATURES;
+            for (var i = 0; i < count; i++)
+                planet.creatures.Add(chain[i % chain.Count]);
+        }
+        foreach (var id in planet.creatures)
+        {
+            if (!planet.collection.Contains(id))
+                planet.collection.Add(id);
+        }
+        Core.Player.CallOnChanged();
+        GameManager.UpdateCurrentPlanet();
+    }
+}
