@@ -121,6 +121,7 @@ public class UIGame : UIBase
             var timers = Core.Player.Timers;
             timers.CrossPromoOpened = true;
             timers.CrossPromoStartTime = NowTicks;
+            refreshCrossPromo();
             ui?.crossPromo?.Show();
         };
         CrossPromoTimerButton.OnClick += () => ui?.crossPromo?.Show();
