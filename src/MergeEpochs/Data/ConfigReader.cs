@@ -30,13 +30,85 @@ internal static class ConfigReader
             throw new GameDataException($"{path}: the file is missing (looked for Resources/{path}.json)");
         try
         {
-            return JsonSerializer.Deserialize(text, typeInfo)
+            var result = JsonSerializer.Deserialize(text, typeInfo)
                 ?? throw new GameDataException($"{path}: the file holds null instead of an object");
+            RefuseNullEntries(path, text, typeInfo);
+            return result;
         }
         catch (JsonException ex)
         {
             throw new GameDataException(Describe(path, text, ex), ex);
         }
+    }
+
+    // The reader keeps a null entry of a list as it is; no list of these files may hold one, and the indexing would trip on it.
+    private static void RefuseNullEntries(string path, string text, JsonTypeInfo typeInfo)
+    {
+        using var document = JsonDocument.Parse(text);
+        var segments = new List<PathSegment>();
+        if (!FindNullEntry(document.RootElement, typeInfo, segments, out var index))
+            return;
+        var field = segments[^1].Name;
+        segments.RemoveAt(segments.Count - 1);
+        var message = new StringBuilder(path).Append(": ");
+        var place = DescribePlace(text, segments);
+        if (place.Length > 0)
+            message.Append(place).Append(": ");
+        var label = singular.GetValueOrDefault(field, "entry");
+        message.Append(CultureInfo.InvariantCulture, $"field \"{field}\": {label} (index {index}) is null");
+        throw new GameDataException(message.ToString());
+    }
+
+    // Walks the text along the record types; on a find, segments lead to the list and index is the entry's place in it.
+    private static bool FindNullEntry(JsonElement node, JsonTypeInfo typeInfo, List<PathSegment> segments, out int index)
+    {
+        index = -1;
+        if (node.ValueKind != JsonValueKind.Object || typeInfo.Kind != JsonTypeInfoKind.Object)
+            return false;
+        foreach (var property in node.EnumerateObject())
+        {
+            var info = FindProperty(typeInfo, property.Name);
+            if (info is null)
+                continue;
+            var valueType = typeInfo.Options.GetTypeInfo(info.PropertyType);
+            if (property.Value.ValueKind == JsonValueKind.Object)
+            {
+                segments.Add(new PathSegment(property.Name, null));
+                if (FindNullEntry(property.Value, valueType, segments, out index))
+                    return true;
+                segments.RemoveAt(segments.Count - 1);
+            }
+            else if (property.Value.ValueKind == JsonValueKind.Array && valueType is { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } elementType })
+            {
+                var elementInfo = typeInfo.Options.GetTypeInfo(elementType);
+                var i = 0;
+                foreach (var entry in property.Value.EnumerateArray())
+                {
+                    if (entry.ValueKind == JsonValueKind.Null)
+                    {
+                        segments.Add(new PathSegment(property.Name, null));
+                        index = i;
+                        return true;
+                    }
+                    segments.Add(new PathSegment(property.Name, i));
+                    if (FindNullEntry(entry, elementInfo, segments, out index))
+                        return true;
+                    segments.RemoveAt(segments.Count - 1);
+                    i++;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static JsonPropertyInfo? FindProperty(JsonTypeInfo typeInfo, string name)
+    {
+        foreach (var property in typeInfo.Properties)
+        {
+            if (property.Name == name)
+                return property;
+        }
+        return null;
     }
 
     private static string Describe(string path, string text, JsonException ex)
@@ -69,6 +141,8 @@ internal static class ConfigReader
         var cut = text.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut >= 0)
             text = text[..cut];
+        if (text.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+            return "the value is null, which is not allowed here";
         const string conversion = "The JSON value could not be converted to ";
         if (text.StartsWith(conversion, StringComparison.Ordinal))
             return "the value has the wrong type (expected " + FriendlyType(text[conversion.Length..].TrimEnd('.')) + ")";

@@ -2,8 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace MergeEpochs.Data;
 
-// Fields by name, enums as integers, absent keys keep defaults, unknown keys are skipped.
-[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+// Fields by name, enums as integers, absent keys keep defaults, unknown keys are skipped, null is refused where no field allows it.
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true, RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(AppStoreData))]
 [JsonSerializable(typeof(GameplayData))]
 [JsonSerializable(typeof(CreaturesData))]

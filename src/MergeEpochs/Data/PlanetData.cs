@@ -58,8 +58,8 @@ public sealed class PlanetData : IJsonOnDeserialized
         incomeFactorSoft = AmountField.Required(incomeFactorSoftStr, nameof(incomeFactorSoftStr));
     }
 
-    // Single precision, truncated toward zero: 1.15 gives 115.
-    internal static int GrowthPercent(float growthBase) => (int)(growthBase * 100f);
+    // Rounded to single precision before truncating toward zero, so 1.15 gives 115 whatever precision the product was taken in.
+    internal static int GrowthPercent(float growthBase) => (int)(float)(growthBase * 100f);
 
     private static BigInt Power(int value, int exponent) => BigInt.Pow(value, (uint)Math.Max(0, exponent));
 

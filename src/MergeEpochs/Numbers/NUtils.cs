@@ -71,17 +71,25 @@ public static class NUtils
     public static string FormatHoursMinutesSeconds(int seconds) =>
         HoursMinutesSeconds(seconds / 3600, seconds / 60 % 60, seconds % 60);
 
-    /// <summary>As <see cref="FormatHoursMinutesSeconds(TimeSpan)"/> while a whole hour is left, else "02m 05s".</summary>
+    /// <summary>
+    /// As <see cref="FormatHoursMinutesSeconds(TimeSpan)"/> while a whole hour is left, else "02m 05s". A target already
+    /// past shows "00m 00s" rather than negative digits.
+    /// </summary>
     public static string FormatAdaptiveCountdown(TimeSpan span)
     {
-        var hours = (int)span.TotalHours;
+        if (span < TimeSpan.Zero)
+            span = TimeSpan.Zero;
+        var hours = (int)Math.Min(span.TotalHours, int.MaxValue);
         return hours > 0 ? HoursMinutesSeconds(hours, span.Minutes, span.Seconds) : MinutesSeconds(span.Minutes, span.Seconds);
     }
 
-    public static string FormatAdaptiveCountdown(int seconds) =>
-        seconds / 3600 > 0
+    public static string FormatAdaptiveCountdown(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return seconds / 3600 > 0
             ? HoursMinutesSeconds(seconds / 3600, seconds / 60 % 60, seconds % 60)
             : MinutesSeconds(seconds / 60 % 60, seconds % 60);
+    }
 
     /// <summary>"62m 05s": all the minutes, then the seconds, two digits at least.</summary>
     public static string FormatMinutesSeconds(int seconds) => MinutesSeconds(seconds / 60, seconds % 60);

@@ -124,35 +124,20 @@ public class PlanetSave
 
     public int GetCreaturePurchasesHard(int creatureId) => FindPurchase(creatureId)?.h ?? 0;
 
-    /// <summary>
-    /// Base price × planet factor × rank growth × purchase growth. Each growth factor is a quotient of
-    /// powers taken on its own, so it is rounded down to a whole number (1.5 at rank 3 gives 3, not 3.375).
-    /// </summary>
+    /// <summary>The planet's creature price for this creature's rank and soft purchases, after the discount booster.</summary>
     public Price GetCreatureSoftPriceWithMultiplayer(int creatureId)
     {
-        var config = Config;
-        var creature = config.Creatures.Get(creatureId)
-            ?? throw new InvalidOperationException("Creature " + creatureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not configured.");
-        var n = GetCreaturePurchasesSoft(creatureId);
-        var planet = config.Planets.GetPlanet(Core.Player.PlanetsSave.currentPlanetId);
-        BigInt evolution = GrowthPercent(planet.evolutionBaseSoft);
-        BigInt purchases = GrowthPercent(planet.purchasesBaseSoft);
-        BigInt hundred = 100;
-        var rankFactor = BigInt.Pow(evolution, Exponent(creature.creatureRank)) / BigInt.Pow(hundred, Exponent(creature.creatureRank));
-        var purchaseFactor = BigInt.Pow(purchases, Exponent(n)) / BigInt.Pow(hundred, Exponent(n));
-        var price = config.Planets.basicCreaturePriceSoft * planet.pricesFactorSoft * rankFactor * purchaseFactor;
-        return new Price(MoneyType.Soft, Discounted(price));
+        var creature = RequireCreature(creatureId);
+        var planet = Config.Planets.GetPlanet(Core.Player.PlanetsSave.currentPlanetId);
+        return new Price(MoneyType.Soft, Discounted(planet.CreatureSoftPrice(creature.creatureRank, GetCreaturePurchasesSoft(creatureId))));
     }
 
-    /// <summary>The base hard price, one more every ten hard purchases, plus the planet's addition.</summary>
+    /// <summary>The planet's hard price for this creature's hard purchases, after the discount booster.</summary>
     public Price GetCreatureHardPriceWithMultiplayer(int creatureId)
     {
-        var config = Config;
-        var creature = config.Creatures.Get(creatureId)
-            ?? throw new InvalidOperationException("Creature " + creatureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not configured.");
-        var planet = config.Planets.GetPlanet(Core.Player.PlanetsSave.currentPlanetId);
-        var price = creature.basePriceHard + GetCreaturePurchasesHard(creatureId) / 10 + planet.creaturePriceIncreaseHard;
-        return new Price(MoneyType.Hard, Discounted(price));
+        var creature = RequireCreature(creatureId);
+        var planet = Config.Planets.GetPlanet(Core.Player.PlanetsSave.currentPlanetId);
+        return new Price(MoneyType.Hard, Discounted(planet.CreatureHardPrice(creature.basePriceHard, GetCreaturePurchasesHard(creatureId))));
     }
 
     /// <summary>
@@ -262,9 +247,6 @@ public class PlanetSave
         return null;
     }
 
-    // A growth base as whole percent, computed in single precision and truncated: 1.1 gives 110.
-    private static int GrowthPercent(float growthBase) => (int)(float)(growthBase * 100f);
-
     /// <summary>The discount booster takes a quarter off (rounded to whole quarters) and never makes a creature free.</summary>
     internal static BigInt Discounted(BigInt price)
     {
@@ -274,5 +256,7 @@ public class PlanetSave
         return reduced == BigInt.Zero ? BigInt.One : reduced;
     }
 
-    private static uint Exponent(int value) => value < 0 ? 0u : (uint)value;
+    private CreatureData RequireCreature(int creatureId) =>
+        Config.Creatures.Get(creatureId)
+        ?? throw new InvalidOperationException("Creature " + creatureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not configured.");
 }

@@ -50,23 +50,9 @@ public class Timer : Component
     {
         sinceRefresh = 0;
         var span = targetTime - Now();
-        Text = FormatAdaptiveCountdown(span);
+        Text = NUtils.FormatAdaptiveCountdown(span);
         TextChanged?.Invoke(Text);
         if (initialized && span.TotalSeconds <= 0)
             endCallback?.Invoke();
-    }
-
-    /// <summary>"{0}m {1}s" under an hour, "{0}h {1}m {2}s" from an hour on, every number in two digits.
-    /// A span already past shows zeros rather than negative digits.</summary>
-    public static string FormatAdaptiveCountdown(TimeSpan span)
-    {
-        if (span < TimeSpan.Zero)
-            span = TimeSpan.Zero;
-        var hours = (int)Math.Min(span.TotalHours, int.MaxValue);
-        var minutes = StringsCache.GetNumberWithZero(span.Minutes);
-        var seconds = StringsCache.GetNumberWithZero(span.Seconds);
-        return hours > 0
-            ? string.Concat(StringsCache.GetNumberWithZero(hours), "h ", minutes, "m ", seconds + "s")
-            : string.Concat(minutes, "m ", seconds, "s");
     }
 }

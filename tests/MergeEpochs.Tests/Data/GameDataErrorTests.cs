@@ -71,6 +71,37 @@ public class GameDataErrorTests
             """{ "mapCreatureLock": 40, "boostersCreatureLock": 2 }""",
             "Data/Gameplay: field \"mapCreatureLock\": creature 40 is not configured in Data/Creatures"
         },
+        // A null where a list, a record or a text is expected.
+        {
+            GameData.EpochsPath,
+            """{ "epochs": [ { "id": 1, "epochLevel": 1, "nextEpochs": null, "creatures": [1, 2, 3, 4, 5, 6] } ] }""",
+            "Data/Epochs: epoch #1 (index 0): field \"nextEpochs\": the value is null, which is not allowed here (line 1, position 61)"
+        },
+        {
+            GameData.UpgradesPath,
+            """{ "upgrades": [ { "upgradeType": 0, "unlockCreatureId": 2, "steps": null } ] }""",
+            "Data/Upgrades: upgrade #BubbleTime (index 0): field \"steps\": the value is null, which is not allowed here (line 1, position 73)"
+        },
+        {
+            GameData.PlanetsPath,
+            """{ "basicPlanetPriceSoftStr": "1", "basicCreaturePriceSoftStr": "1", "planets": null }""",
+            "Data/Planets: field \"planets\": the value is null, which is not allowed here (line 1, position 84)"
+        },
+        {
+            GameData.CreaturesPath,
+            """{ "creatures": [ { "id": 1, "basicIncomeSoftStr": "1" }, null ] }""",
+            "Data/Creatures: field \"creatures\": creature (index 1) is null"
+        },
+        {
+            GameData.UpgradesPath,
+            """{ "upgrades": [ { "upgradeType": 0, "unlockCreatureId": 2, "steps": [ { "price": { "priceType": 0, "priceValueStr": "0" } }, null ] } ] }""",
+            "Data/Upgrades: upgrade #BubbleTime (index 0): field \"steps\": step (index 1) is null"
+        },
+        {
+            GameData.MissionsPath,
+            """{ "missions": [ { "id": 1, "missionName": null, "durationSeconds": 60 } ] }""",
+            "Data/Missions: mission #1 (index 0): field \"missionName\": the value is null, which is not allowed here (line 1, position 47)"
+        },
     };
 
     [Theory]
@@ -97,6 +128,8 @@ public class GameDataErrorTests
         var error = Assert.Throws<GameDataException>(() =>
             GameSettings.Load("""{ "creaturesIcons": { "icons": [ { "id": 4, "icon": "a" }, { "id": 4, "icon": "b" } ] } }"""));
         Assert.Equal("Data/GameSettings: creature icon #4 (index 1): field \"id\": the id is used twice", error.Message);
+        var nullEntry = Assert.Throws<GameDataException>(() => GameSettings.Load("""{ "creaturesIcons": { "icons": [ null ] } }"""));
+        Assert.Equal("Data/GameSettings: creaturesIcons: field \"icons\": icon (index 0) is null", nullEntry.Message);
         Assert.Throws<GameDataException>(() => GameSettings.Load(null));
     }
 

@@ -4,10 +4,14 @@ using MergeEpochs.Numbers;
 
 namespace MergeEpochs.Tests.Numbers;
 
-/// <summary>Random values of up to 80 digits, both signs, checked against the framework's integer.</summary>
+/// <summary>
+/// Random values of up to 80 digits, both signs, checked against the framework's integer and, since the type is built
+/// on that integer, against pencil-and-paper arithmetic on the digits too.
+/// </summary>
 public class BigIntPropertyTests
 {
     private const int Cases = 3000;
+    private const int SchoolbookCases = 400;
 
     [Fact]
     public void ArithmeticAgreesWithBigInteger()
@@ -35,6 +39,29 @@ public class BigIntPropertyTests
     }
 
     [Fact]
+    public void ArithmeticAgreesWithSchoolbookDigits()
+    {
+        var random = new Random(1223);
+        for (var i = 0; i < SchoolbookCases; i++)
+        {
+            var ta = RandomText(random);
+            var tb = RandomText(random);
+            var (a, b) = (BigInt.Parse(ta), BigInt.Parse(tb));
+            var context = $"{ta} and {tb}";
+            Assert.True(SchoolbookDecimal.Add(ta, tb) == (a + b).ToString(), context);
+            Assert.True(SchoolbookDecimal.Subtract(ta, tb) == (a - b).ToString(), context);
+            Assert.True(SchoolbookDecimal.Multiply(ta, tb) == (a * b).ToString(), context);
+            Assert.True(SchoolbookDecimal.Compare(ta, tb) == Math.Sign(a.CompareTo(b)), context);
+            if (b != BigInt.Zero)
+            {
+                var (quotient, remainder) = SchoolbookDecimal.DivRem(ta, tb);
+                Assert.True(quotient == (a / b).ToString(), context);
+                Assert.True(remainder == (a % b).ToString(), context);
+            }
+        }
+    }
+
+    [Fact]
     public void TextRoundTripsAndHashFollowsValue()
     {
         var random = new Random(7);
@@ -54,6 +81,13 @@ public class BigIntPropertyTests
 
     private static (BigInt Value, BigInteger Reference) RandomValue(Random random)
     {
+        var text = RandomText(random);
+        return (BigInt.Parse(text), BigInteger.Parse(text, CultureInfo.InvariantCulture));
+    }
+
+    // Up to 80 digits with leading zeros allowed, either sign, "-0" included.
+    private static string RandomText(Random random)
+    {
         var length = random.Next(0, 81);
         var chars = new char[length];
         for (var i = 0; i < length; i++)
@@ -65,7 +99,6 @@ public class BigIntPropertyTests
         {
             Array.Fill(chars, random.Next(2) == 0 ? '9' : '0', 1, length - 1);
         }
-        var text = (random.Next(2) == 0 ? "-" : "") + (length == 0 ? "0" : new string(chars));
-        return (BigInt.Parse(text), BigInteger.Parse(text, CultureInfo.InvariantCulture));
+        return (random.Next(2) == 0 ? "-" : "") + (length == 0 ? "0" : new string(chars));
     }
 }

@@ -37,6 +37,16 @@ public class DurationFormattingTests
         Assert.Equal(minutesSeconds, NUtils.FormatMinutesSeconds(span));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-30)]
+    [InlineData(-3725)]
+    public void AnAdaptiveCountdownPastItsTargetShowsZeros(int seconds)
+    {
+        Assert.Equal("00m 00s", NUtils.FormatAdaptiveCountdown(seconds));
+        Assert.Equal("00m 00s", NUtils.FormatAdaptiveCountdown(TimeSpan.FromSeconds(seconds)));
+    }
+
     [Fact]
     public void CountdownOfAFractionalSpanCountsWholeSeconds() =>
         Assert.Equal("01h 00m 59s", NUtils.FormatHoursMinutesSeconds(TimeSpan.FromSeconds(3659.99)));

@@ -13,8 +13,13 @@ public sealed class CountdownLabelTests
     [InlineData(90_061, "25h 01m 01s")]
     [InlineData(0, "00m 00s")]
     [InlineData(-30, "00m 00s")]
-    public void ShowsTheAdaptiveCountdown(int seconds, string expected) =>
-        Assert.Equal(expected, Timer.FormatAdaptiveCountdown(TimeSpan.FromSeconds(seconds)));
+    public void ShowsTheAdaptiveCountdown(int seconds, string expected)
+    {
+        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var label = new Timer { Now = () => now };
+        label.Init(now.AddSeconds(seconds), null);
+        Assert.Equal(expected, label.Text);
+    }
 
     [Fact]
     public void RefreshesOncePerSecondAndCallsTheEndActionAtEveryRefreshPastTheTarget()
