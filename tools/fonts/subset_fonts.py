@@ -8,6 +8,7 @@ import argparse
 import os
 import shutil
 import sys
+import unicodedata
 
 from fontTools import subset
 from fontTools.ttLib import TTFont
@@ -47,6 +48,20 @@ def table_characters(path):
         for i, cell in enumerate(cells[1:len(COLUMNS) + 1]):
             chars[COLUMNS[i]].update(c for c in cell if c >= " ")
     return chars
+
+
+def with_decompositions(text):
+    """The characters plus the parts they decompose into: shapers draw some characters from their parts (HarfBuzz
+    always splits Thai SARA AM into NIKHAHIT and SARA AA), so a font lacking a part shows an empty box."""
+    result = set(text)
+    todo = list(text)
+    while todo:
+        parts = [p for p in unicodedata.decomposition(todo.pop()).split() if not p.startswith("<")]
+        for part in (chr(int(p, 16)) for p in parts):
+            if part not in result:
+                result.add(part)
+                todo.append(part)
+    return result
 
 
 def add_private_codepoints(font):
@@ -99,6 +114,7 @@ def main():
         folder = os.path.join(args.out, family)
         os.makedirs(folder, exist_ok=True)
         target = os.path.join(folder, shipped)
+        text = with_decompositions(text)
         subset_font(os.path.join(args.packages, package, weight, source), target, "".join(sorted(text)), keep_all)
         shutil.copyfile(os.path.join(args.packages, package, "LICENSE_FONT"), os.path.join(folder, "OFL.txt"))
         size = os.path.getsize(target)

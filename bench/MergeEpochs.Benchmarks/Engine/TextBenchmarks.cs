@@ -7,7 +7,7 @@ using MergeEpochs.Engine.Text;
 namespace MergeEpochs.Benchmarks.Engine;
 
 /// <summary>
-/// Text costs: a cached measure and draw (every frame of a label), a new string (a money counter that changes), and
+/// Text costs: a cached measure and draw (every frame of a label), the same draw scaled by an animation, a new string (a money counter that changes), and
 /// wrapping a Thai paragraph. Headless: drawing counts quads and bakes on the CPU.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +32,10 @@ public class TextBenchmarks
 
     [Benchmark]
     public void DrawCachedWithOutline() => TextRenderer.Draw(layout, new Vector2(20, 20), 0.5f, Color.White);
+
+    // A popup's clip scaling the text a little: the glyphs baked at 0.5 stretched, no bake.
+    [Benchmark]
+    public void DrawStretchedWithOutline() => TextRenderer.Draw(layout, new Vector2(20, 20), 0.45f, Color.White, 0.5f);
 
     [Benchmark]
     public TextLayout MeasureNewCounter() =>

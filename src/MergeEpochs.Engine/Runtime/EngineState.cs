@@ -1,6 +1,7 @@
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.UI;
 
 namespace MergeEpochs.Engine.Runtime;
 
@@ -16,6 +17,7 @@ internal static class EngineState
         MainThread.Reset();
         Input.Input.Reset();
         InputSimulator.Reset();
+        UIInputRouter.ResetForNewHost();
         RenderQueue.Reset();
         Camera2DView.Reset();
         HitShape.ResetRegistry();

@@ -34,7 +34,7 @@ internal sealed class ShapedText
 
     public static ShapedText Shape(string text, FontChain chain)
     {
-        var fonts = AssignFonts(text, chain, out var missing);
+        var fonts = AssignFonts(text, chain, out var counted, out var missing);
         var glyphs = new List<ShapedGlyph>(text.Length);
         var pen = 0f;
         using var buffer = new HB.Buffer();
@@ -60,6 +60,16 @@ internal sealed class ShapedText
             for (var i = 0; i < infos.Length; i++)
             {
                 var p = positions[i];
+                // A character the font has can still shape to .notdef when the shaper draws it from parts the font
+                // lacks (Thai SARA AM from NIKHAHIT and SARA AA): count it, or it shows as an invisible gap.
+                var cluster = (int)infos[i].Cluster;
+                if (infos[i].Codepoint == 0 && !counted[cluster] && !IsInvisible(text[cluster]))
+                {
+                    counted[cluster] = true;
+                    missing++;
+                    var codepoint = CodepointAt(text, cluster);
+                    Log.WarningOnce("text:notdef:" + chain.Locale + ":" + codepoint, "Text: a font of " + chain.Locale + " shapes U+" + codepoint.ToString("X4", CultureInfo.InvariantCulture) + " with a glyph it lacks; it shows as a gap");
+                }
                 glyphs.Add(new ShapedGlyph(fonts[start], infos[i].Codepoint, pen + (p.XOffset * unit), -p.YOffset * unit, p.XAdvance * unit, (int)infos[i].Cluster));
                 pen += p.XAdvance * unit;
             }
@@ -80,18 +90,23 @@ internal sealed class ShapedText
             penAt[i] = advanced;
             clusterStart[i] = i == text.Length || g == glyphs.Count || glyphs[g].Cluster == i || fonts[i] < 0;
         }
-        // Never start a line between the two halves of a surrogate pair.
-        for (var i = 1; i < text.Length; i++)
+        // Never start a line inside a user-perceived character: a surrogate pair, or a letter and the signs that
+        // belong to it even where the shaper keeps them in clusters of their own (Thai SARA AM after its letter).
+        for (var element = 0; element < text.Length;)
         {
-            if (char.IsLowSurrogate(text[i]))
+            var length = Math.Max(1, StringInfo.GetNextTextElementLength(text, element));
+            for (var i = element + 1; i < element + length; i++)
                 clusterStart[i] = false;
+            element += length;
         }
         return new ShapedText(text, glyphs.ToArray(), penAt, clusterStart, missing);
     }
 
-    private static int[] AssignFonts(string text, FontChain chain, out int missing)
+    // Also tells which characters no font has, counted as missing already.
+    private static int[] AssignFonts(string text, FontChain chain, out bool[] counted, out int missing)
     {
         missing = 0;
+        counted = new bool[text.Length];
         var fonts = new int[text.Length];
         var previous = -1;
         for (var i = 0; i < text.Length; i++)
@@ -107,7 +122,7 @@ internal sealed class ShapedText
                 fonts[i] = fonts[i - 1];
                 continue;
             }
-            var codepoint = char.IsHighSurrogate(c) && i + 1 < text.Length ? char.ConvertToUtf32(c, text[i + 1]) : c;
+            var codepoint = CodepointAt(text, i);
             int font;
             if (previous >= 0 && StaysWithPrevious(codepoint) && (IsInvisible(codepoint) || chain.Faces[previous].HasGlyph(codepoint)))
             {
@@ -121,6 +136,7 @@ internal sealed class ShapedText
                     if (!IsInvisible(codepoint))
                     {
                         missing++;
+                        counted[i] = true;
                         Log.WarningOnce("text:missing:" + chain.Locale + ":" + codepoint, "Text: no font of " + chain.Locale + " has U+" + codepoint.ToString("X4", CultureInfo.InvariantCulture) + "; it shows as a box");
                     }
                     font = previous >= 0 ? previous : 0;
@@ -133,6 +149,11 @@ internal sealed class ShapedText
         }
         return fonts;
     }
+
+    private static int CodepointAt(string text, int index) =>
+        char.IsHighSurrogate(text[index]) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1])
+            ? char.ConvertToUtf32(text[index], text[index + 1])
+            : text[index];
 
     // Spaces and marks keep the font of the letter before them, so runs stay long and a mark is shaped with its base.
     private static bool StaysWithPrevious(int codepoint)

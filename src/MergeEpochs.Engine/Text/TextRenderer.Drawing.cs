@@ -30,51 +30,54 @@ public static partial class TextRenderer
     /// colour given (its alpha also fades the outline and shadow). Glyphs are baked at the exact pixel size the first
     /// time they are drawn at it; after that drawing allocates nothing.
     /// </summary>
-    public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale, Color color)
+    public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale, Color color) =>
+        Draw(layout, screenTopLeft, scale, color, scale);
+
+    /// <summary>
+    /// Draws the layout at the scale from glyphs baked at bakedScale, stretched (bilinear) to the size asked for:
+    /// a text that an animation grows or shrinks a little keeps its atlas instead of baking one every frame.
+    /// </summary>
+    public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale, Color color, float bakedScale)
     {
-        if (layout.Glyphs.Length == 0 || scale <= 0 || color.A == 0)
+        if (layout.Glyphs.Length == 0 || scale <= 0 || bakedScale <= 0 || color.A == 0)
             return;
-        var pixelSize = Math.Clamp((int)MathF.Round(layout.Size * scale), 4, MaxPixelSize);
+        var wantedSize = layout.Size * bakedScale;
+        var pixelSize = Math.Clamp((int)MathF.Round(wantedSize), 4, MaxPixelSize);
         var style = layout.Style;
         var outlineRadius = style.OutlineWidth > 0 && style.OutlineColor.A > 0
-            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * scale), 1, MaxOutlineRadius)
+            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * bakedScale), 1, MaxOutlineRadius)
             : 0;
         var atlas = Ready(layout, pixelSize, outlineRadius);
         var fade = color.A / 255f;
+        // Pixels per texel: 1 when the atlas was baked for this scale; a size beyond the atlas limits stretches too.
+        var stretch = scale / bakedScale * (pixelSize == (int)MathF.Round(wantedSize) ? 1 : wantedSize / pixelSize);
+        if (MathF.Abs(stretch - 1) < 0.002f)
+            stretch = 1;
 
         if (style.ShadowOffset != Vector2.Zero && style.ShadowColor.A > 0)
-            DrawGlyphs(layout, atlas, screenTopLeft + Round(style.ShadowOffset * scale), scale, style.ShadowColor.MultiplyAlpha(fade));
+            DrawGlyphs(layout, atlas, screenTopLeft + Round(style.ShadowOffset * scale), scale, stretch, 0, style.ShadowColor.MultiplyAlpha(fade));
         if (outlineRadius > 0)
-            DrawOutlines(layout, atlas, screenTopLeft, scale, outlineRadius, style.OutlineColor.MultiplyAlpha(fade));
-        DrawGlyphs(layout, atlas, screenTopLeft, scale, color);
+            DrawGlyphs(layout, atlas, screenTopLeft, scale, stretch, outlineRadius, style.OutlineColor.MultiplyAlpha(fade));
+        DrawGlyphs(layout, atlas, screenTopLeft, scale, stretch, 0, color);
     }
 
-    private static void DrawGlyphs(TextLayout layout, GlyphAtlas atlas, Vector2 topLeft, float scale, Color tint)
+    // The glyphs, or their outlines grown by the radius. At a stretch of 1 they land on whole pixels, texel on
+    // pixel, and stay sharp; stretched, they move smoothly with the scale instead.
+    private static void DrawGlyphs(TextLayout layout, GlyphAtlas atlas, Vector2 topLeft, float scale, float stretch, int outlineRadius, Color tint)
     {
         var faces = layout.Chain.Faces;
         foreach (var glyph in layout.Glyphs)
         {
-            if (!atlas.TryGet(faces[glyph.Font], glyph.GlyphId, out var slot) || slot.Width == 0)
+            var face = faces[glyph.Font];
+            var found = outlineRadius > 0 ? atlas.TryGetOutline(face, glyph.GlyphId, outlineRadius, out var slot) : atlas.TryGet(face, glyph.GlyphId, out slot);
+            if (!found || slot.Width == 0)
                 continue;
-            // Whole pixels: the bitmap was baked for this size, so it lands texel on pixel and stays sharp.
-            var x = MathF.Round(topLeft.X + (glyph.X * scale)) + slot.Left;
-            var y = MathF.Round(topLeft.Y + (glyph.Y * scale)) + slot.Top;
-            Graphics.DrawTexture(atlas.Texture, new RectF(slot.X, slot.Y, slot.Width, slot.Height),
-                new RectF(x, y, slot.Width, slot.Height), Vector2.Zero, 0, tint);
-        }
-    }
-
-    private static void DrawOutlines(TextLayout layout, GlyphAtlas atlas, Vector2 topLeft, float scale, int radius, Color tint)
-    {
-        var faces = layout.Chain.Faces;
-        foreach (var glyph in layout.Glyphs)
-        {
-            if (!atlas.TryGetOutline(faces[glyph.Font], glyph.GlyphId, radius, out var slot) || slot.Width == 0)
-                continue;
-            var x = MathF.Round(topLeft.X + (glyph.X * scale)) + slot.Left;
-            var y = MathF.Round(topLeft.Y + (glyph.Y * scale)) + slot.Top;
-            Graphics.DrawTexture(atlas.Texture, new RectF(slot.X, slot.Y, slot.Width, slot.Height),
-                new RectF(x, y, slot.Width, slot.Height), Vector2.Zero, 0, tint);
+            var x = topLeft.X + (glyph.X * scale);
+            var y = topLeft.Y + (glyph.Y * scale);
+            var dest = stretch == 1
+                ? new RectF(MathF.Round(x) + slot.Left, MathF.Round(y) + slot.Top, slot.Width, slot.Height)
+                : new RectF(x + (slot.Left * stretch), y + (slot.Top * stretch), slot.Width * stretch, slot.Height * stretch);
+            Graphics.DrawTexture(atlas.Texture, new RectF(slot.X, slot.Y, slot.Width, slot.Height), dest, Vector2.Zero, 0, tint);
         }
     }
 

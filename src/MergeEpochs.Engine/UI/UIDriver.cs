@@ -10,6 +10,8 @@ namespace MergeEpochs.Engine.UI;
 /// </summary>
 internal sealed class UIDriver : Component
 {
+    public const string ObjectName = "UIDriver";
+
     private static UIDriver? instance;
     private static long createdFrame = long.MinValue;
     private static long lastRunFrame = long.MinValue;
@@ -22,7 +24,8 @@ internal sealed class UIDriver : Component
         var createdRecently = createdFrame <= frame && createdFrame >= frame - 1;
         if (instance is { IsDestroyed: false } && (ranRecently || createdRecently))
             return;
-        var host = new GameObject("UI");
+        // Not "UI": that is the name games give their own UI root, which GameObject.Find must find.
+        var host = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(host);
         instance = host.AddComponent<UIDriver>();
         createdFrame = frame;

@@ -206,6 +206,24 @@ public static class UIInputRouter
         hovered = null;
     }
 
+    /// <summary>
+    /// A new host: the canvases of the run before close (they stop counting as open, so opening one again works)
+    /// and every root is forgotten with the presses and the hover.
+    /// </summary>
+    internal static void ResetForNewHost()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (root is UICanvas canvas)
+                canvas.Close();
+        }
+        roots.Clear();
+        rootOrder.Clear();
+        sortedRoots = [];
+        rootsDirty = true;
+        Reset();
+    }
+
     internal static void AddRoot(UIElement root)
     {
         if (rootOrder.ContainsKey(root))

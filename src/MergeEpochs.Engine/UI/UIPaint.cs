@@ -91,12 +91,12 @@ internal static class UIPaint
         Graphics.DrawTexture(t, source, dest, origin, rotation, c);
     }
 
-    internal static void Text(Text.TextLayout layout, Vector2 topLeft, float scale, Color c, RectF box)
+    internal static void Text(Text.TextLayout layout, Vector2 topLeft, float scale, float bakedScale, Color c, RectF box)
     {
         if (c.A == 0 || !IsVisible(box))
             return;
-        Recorder?.Add(new UIPaintCall(UIPaintKind.Text, box, c, null, scale));
-        MergeEpochs.Engine.Text.TextRenderer.Draw(layout, topLeft, scale, c);
+        Recorder?.Add(new UIPaintCall(UIPaintKind.Text, box, c, null, scale, bakedScale));
+        MergeEpochs.Engine.Text.TextRenderer.Draw(layout, topLeft, scale, c, bakedScale);
     }
 
     /// <summary>Multiplies two colours channel by channel and applies an alpha on top.</summary>

@@ -117,20 +117,20 @@ public class UIText : UIElement
         var offset = new Vector2(
             HorizontalAlign switch { HorizontalAlign.Left => 0, HorizontalAlign.Right => box.X - l.BoxWidth, _ => (box.X - l.BoxWidth) / 2 },
             VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Bottom => box.Y - l.Height, _ => (box.Y - l.Height) / 2 });
-        var scale = TextScale(ScreenScale.X);
-        // Placed by its centre, so a text kept at its baked size stays where the scaled one would be.
+        var scale = ScreenScale.X;
         var half = new Vector2(l.BoxWidth, l.Height) / 2;
         var centre = Vector2.Transform(offset + half, World);
         var topLeft = centre - half * scale;
         var screenBox = new RectF(topLeft.X, topLeft.Y, l.BoxWidth * scale, l.Height * scale);
-        UIPaint.Text(l, topLeft, scale, color, screenBox);
+        UIPaint.Text(l, topLeft, scale, BakedScale(scale), color, screenBox);
     }
 
     /// <summary>
-    /// The scale texts are drawn at. Glyphs are baked per pixel size, so a clip or a press that scales a window a
-    /// little would bake a new atlas every frame; within about a third of the canvas scale the text keeps the canvas's size.
+    /// The scale a text's glyphs are baked at. Glyphs are baked per pixel size, so a clip or a press that scales a
+    /// window a little would bake a new atlas every frame; within about a third of the canvas scale the glyphs baked
+    /// for the canvas are stretched to the size instead.
     /// </summary>
-    internal static float TextScale(float actual)
+    internal static float BakedScale(float actual)
     {
         var canvasScale = UICanvas.PixelsPerUnit;
         return canvasScale > 0 && MathF.Abs(actual / canvasScale - 1) < MaxUnbakedScaleChange ? canvasScale : actual;

@@ -116,6 +116,25 @@ public class LineBreakingTests
         }
     }
 
+    // Cutting a word too long for the box: at any width, no line starts inside a user-perceived character, also
+    // where the letter and its sign come from different fonts of the chain or the shaper leaves them apart.
+    [Theory]
+    [InlineData("th", "\u0E01\u0E33\u0E25\u0E31\u0E07\u200B\u0E42\u0E2B\u0E25\u0E14...")]
+    [InlineData("th", "\u0E19\u0E49\u0E33\u0E15\u0E01\u0E17\u0E35\u0E48\u0E19\u0E35\u0E49")]
+    [InlineData("ja", "\u3042\u0301\u3044\u0301\u3046\u0308")]
+    [InlineData("en", "Cafe\u0301 Ne\u0301e\u0300")]
+    public void NoLineStartsInsideACharacterWithItsSigns(string locale, string text)
+    {
+        TextRenderer.SetLanguage(locale);
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(text).ToHashSet();
+        var whole = TextRenderer.Measure(text, body).Width;
+        for (var width = 1f; width < whole; width += 3)
+        {
+            var layout = TextRenderer.Measure(text, body, width);
+            Assert.All(layout.Lines, line => Assert.True(starts.Contains(line.Start), "a line of '" + text + "' at " + width + " starts at " + line.Start));
+        }
+    }
+
     private static string Visible(string text) => text.Replace(" ", "").Replace("\u200B", "").Replace("\n", "");
 
     private static string LineText(TextLayout layout, int line)

@@ -44,4 +44,63 @@ public sealed class TextDrawingTests : IDisposable
         Assert.True(afterFirstScale - before <= 1);
         Assert.Equal(afterFirstScale + 1, TextRenderer.AtlasBakes);
     }
+
+    // A popup growing in (0.7 to 1.05 to 1) draws its text from the glyphs baked for the canvas, stretched about the
+    // text's top left, so the text scales with the window and no frame bakes an atlas.
+    [Fact]
+    public void ScaledDrawsStretchTheGlyphsOfTheBakedSize()
+    {
+        TextRenderer.SetLanguage("en");
+        var layout = TextRenderer.Measure("Popup", new TextStyle(FontRole.Title, 48) { OutlineWidth = 3 });
+        var origin = new Vector2(100, 50);
+        var device = new QuadRecorder();
+        Graphics.Device = device;
+        try
+        {
+            TextRenderer.Draw(layout, origin, 1f, Color.White);
+            var baked = device.Quads.ToArray();
+            var bakes = TextRenderer.AtlasBakes;
+            foreach (var scale in new[] { 0.7f, 0.85f, 1.05f, 1f })
+            {
+                device.Quads.Clear();
+                TextRenderer.Draw(layout, origin, scale, Color.White, 1f);
+                Assert.Equal(bakes, TextRenderer.AtlasBakes);
+                Assert.Equal(baked.Length, device.Quads.Count);
+                for (var i = 0; i < baked.Length; i++)
+                {
+                    var (source, dest) = device.Quads[i];
+                    Assert.Equal(baked[i].Source, source);
+                    Assert.Equal(baked[i].Dest.Width * scale, dest.Width, 2);
+                    // The unstretched draw sits on whole pixels: a pixel of rounding, scaled.
+                    Assert.InRange(dest.X - (origin.X + ((baked[i].Dest.X - origin.X) * scale)), -scale, scale);
+                    Assert.InRange(dest.Y - (origin.Y + ((baked[i].Dest.Y - origin.Y) * scale)), -scale, scale);
+                }
+            }
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+    }
+
+    private sealed class QuadRecorder : IGraphicsDevice
+    {
+        public List<(RectF Source, RectF Dest)> Quads { get; } = new();
+
+        public void DrawTexture(Texture texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint) => Quads.Add((source, dest));
+
+        public void FillRect(RectF rect, Color color) { }
+
+        public void FillRoundedRect(RectF rect, float radius, Color color) { }
+
+        public void DrawRoundedRectLines(RectF rect, float radius, float thickness, Color color) { }
+
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+
+        public void SetClip(RectF? clip) { }
+
+        public void Release(Texture texture) { }
+    }
 }

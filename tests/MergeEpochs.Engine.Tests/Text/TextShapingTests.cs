@@ -37,6 +37,39 @@ public class TextShapingTests
         Assert.True(toneInk.Bottom >= vowelInk.Top - 0.02f, "the tone mark collides with the vowel");
     }
 
+    // SARA AM is shaped as NIKHAHIT (a mark over the letter before) plus SARA AA; a font without the nikhahit glyph
+    // leaves an invisible full-width box between the letter and the vowel. Tone marks go between the two.
+    [Theory]
+    [InlineData(FontRole.Body, "\u0E01\u0E33", "\u0E01\u0E32")]
+    [InlineData(FontRole.Title, "\u0E01\u0E33", "\u0E01\u0E32")]
+    [InlineData(FontRole.Body, "\u0E19\u0E49\u0E33", "\u0E19\u0E32")]
+    [InlineData(FontRole.Title, "\u0E19\u0E49\u0E33", "\u0E19\u0E32")]
+    [InlineData(FontRole.Body, "\u0E17\u0E33", "\u0E17\u0E32")]
+    public void SaraAmKeepsItsRingOverTheLetterWithoutAGap(FontRole role, string text, string withSaraAa)
+    {
+        TextRenderer.SetLanguage("th");
+        var chain = new FontChain("th", role);
+        var shaped = ShapedText.Shape(text, chain);
+        var plain = ShapedText.Shape(withSaraAa, chain);
+
+        Assert.DoesNotContain(shaped.Glyphs, glyph => glyph.GlyphId == 0);
+        Assert.Equal(0, shaped.MissingGlyphs);
+        Assert.Equal(plain.PenAt[^1], shaped.PenAt[^1], 2);
+        // The letter and SARA AA advance; the ring (with the tone mark, or merged with it by the font) does not.
+        Assert.Equal(2, shaped.Glyphs.Count(glyph => glyph.Advance > 0));
+        Assert.Contains(shaped.Glyphs, glyph => glyph.Advance == 0);
+
+        var face = chain.Faces[shaped.Glyphs[0].Font];
+        var baseInk = Ink(face, shaped.Glyphs[0]);
+        foreach (var mark in shaped.Glyphs.Where(glyph => glyph.Advance == 0).Select(glyph => Ink(face, glyph)))
+        {
+            Assert.InRange((mark.Left + mark.Right) / 2, baseInk.Left, baseInk.Right);
+            Assert.True(mark.Bottom >= baseInk.Top - 0.02f, "a mark sinks into its letter");
+        }
+        // A line may not start between the letter and its vowel.
+        Assert.All(Enumerable.Range(1, text.Length - 1), i => Assert.False(shaped.ClusterStart[i]));
+    }
+
     [Fact]
     public void EveryLanguageShapesItsOwnScriptWithoutMissingGlyphs()
     {

@@ -168,16 +168,19 @@ public class UIDrawingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.7f, 1f)]      // a popup growing in: the text keeps its baked size...
+    [InlineData(0.7f, 1f)]      // a popup growing in: the text scales with it from the glyphs baked for the canvas...
     [InlineData(1.05f, 1f)]
-    [InlineData(0.5f, 0.5f)]    // ...a text made small on purpose is drawn (and baked) small
-    public void SmallAnimatedScalesKeepTheTextsBakedSizeAroundItsCentre(float scale, float drawnScale)
+    [InlineData(0.5f, 0.5f)]    // ...a text made small on purpose is baked small
+    public void SmallAnimatedScalesDrawTheTextScaledFromTheCanvasBakedSize(float scale, float bakedScale)
     {
         var popup = scope.Canvas.Add(new UIGroup { LocalScale = new Vector2(scale) });
-        popup.Add(new UIText("Hello") { FontSize = 40 }).Centered(400, 100);
+        var text = popup.Add(new UIText("Hello") { FontSize = 40 }).Centered(400, 100);
+        var unscaled = MergeEpochs.Engine.Text.TextRenderer.Measure("Hello", new MergeEpochs.Engine.Text.TextStyle(text.Role, 40));
 
         var call = Assert.Single(Draw());
-        Assert.Equal(drawnScale, call.Extra, 3);
+        Assert.Equal(scale, call.Extra, 3);
+        Assert.Equal(bakedScale, call.BakedScale, 3);
+        Assert.Equal(unscaled.Height * scale, call.Rect.Height, 1);
         Assert.Equal(540, call.Rect.Center.X, 0);
         Assert.Equal(960, call.Rect.Center.Y, 0);
     }

@@ -101,4 +101,55 @@ public class UIHostTests
             canvas.Close();
         }
     }
+
+    [Fact]
+    public void AFreshHostStartsWithoutTheCanvasesOfTheRunBefore()
+    {
+        var clicks = 0;
+        UICanvas old;
+        using (var first = HeadlessHost.Start(1f / 60))
+        {
+            old = new UICanvas("Old");
+            old.Add(new UIButton { Name = "OldButton" }).Stretch().OnClicked(() => clicks++);
+            first.RunFrames(2);
+            Assert.True(UICanvas.IsPointerOverUI(new Vector2(270, 480)));
+        }
+
+        using var second = HeadlessHost.Start(1f / 60);
+        second.RunFrames(2);
+        Assert.Null(UICanvas.FindElement("OldButton"));
+        Assert.False(UICanvas.IsPointerOverUI(new Vector2(270, 480)));
+        Assert.DoesNotContain(old, RenderQueue.ScreenLayers);
+        InputSimulator.Click(new Vector2(270, 480));
+        second.RunFrames(3);
+        Assert.Equal(0, clicks);
+
+        // Opened again in the new run, the canvas works as a new one would.
+        old.Register();
+        second.RunFrames(2);
+        InputSimulator.Click(new Vector2(270, 480));
+        second.RunFrames(3);
+        Assert.Equal(1, clicks);
+        old.Close();
+    }
+
+    [Fact]
+    public void TheToolkitsOwnObjectDoesNotTakeTheNameOfTheGamesUIRoot()
+    {
+        using var host = HeadlessHost.Start(1f / 60);
+        var canvas = new UICanvas();
+        try
+        {
+            host.Step();
+            var gameUI = new GameObject("UI");
+            host.Step();
+            Assert.Same(gameUI, Assert.Single(World.Objects, o => o.Name == "UI"));
+            Assert.Same(gameUI, GameObject.Find("UI"));
+            Assert.NotNull(GameObject.Find("UIDriver"));
+        }
+        finally
+        {
+            canvas.Close();
+        }
+    }
 }
