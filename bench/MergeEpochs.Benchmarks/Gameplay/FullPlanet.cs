@@ -2,6 +2,9 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.Numbers;
+using MergeEpochs.World;
+using System.Numerics;
 
 namespace MergeEpochs.Benchmarks.Gameplay;
 
@@ -15,6 +18,7 @@ internal sealed class FullPlanet : IDisposable
     public const int FloatingTexts = 20;
 
     private readonly string folder;
+    private readonly string[] texts = new string[FloatingTexts];
 
     public FullPlanet()
     {
@@ -28,6 +32,8 @@ internal sealed class FullPlanet : IDisposable
         if (!Host.RunUntil(() => Core.Initialized, 600))
             throw new InvalidOperationException("The game did not boot: " + Core.BootError);
         Fill();
+        for (var i = 0; i < FloatingTexts; i++)
+            texts[i] = NUtils.FormatMoney((BigInt)(1234 * (i + 1)));
         // Let the views settle: bubbles land, the first sorting runs, windows finish their show clips.
         Host.RunFrames(180);
         ShowFloatingTexts();
@@ -38,6 +44,10 @@ internal sealed class FullPlanet : IDisposable
     /// <summary>Floating texts rise for a while and then go back to their pool; keep twenty in the air.</summary>
     public void ShowFloatingTexts()
     {
+        if (ClickBpnusUI.Instance is null && Core.UI is { } ui)
+            new GameObject("ClickTexts", ui.GameObject).AddComponent<ClickBpnusUI>();
+        for (var i = 0; i < FloatingTexts; i++)
+            ClickBpnusUI.Show(texts[i], false, new Vector3(-3 + i * 0.3f, -2 + i % 5, 0), ClickBonusType.MoneySoft);
     }
 
     public void Dispose()

@@ -44,7 +44,7 @@ public class FullPlanetFrameBenchmark
     {
         planet.Host.Step();
         // Keep the floating texts in the air for every frame measured.
-        if (++frames % 30 == 0)
+        if (++frames % 10 == 0)
             planet.ShowFloatingTexts();
     }
 }

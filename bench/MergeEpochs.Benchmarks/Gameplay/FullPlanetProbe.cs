@@ -6,20 +6,26 @@ namespace MergeEpochs.Benchmarks.Gameplay;
 
 /// <summary>
 /// Frame by frame on a full planet: work time and bytes allocated, split into frames where the profile changed
-/// (money from the income tick or a tap) and quiet frames. Run with "--full-planet-probe [frames]".
+/// (money from the income tick or a tap) and quiet frames. Run with "--full-planet-probe [frames]"; PROBE_VERBOSE lists the quiet frames that allocated.
 /// </summary>
 public static class FullPlanetProbe
 {
     public static void Run(int frames)
     {
+        // PROBE_NO_TEXTS and PROBE_NO_UI leave out the floating texts or the whole UI canvas, to tell costs apart.
+        var withoutTexts = Environment.GetEnvironmentVariable("PROBE_NO_TEXTS") is not null;
+        var withoutUI = Environment.GetEnvironmentVariable("PROBE_NO_UI") is not null;
+        var verbose = Environment.GetEnvironmentVariable("PROBE_VERBOSE") is not null;
         using var planet = new FullPlanet();
         var quietBytes = new List<long>(frames);
         var changedBytes = new List<long>(frames);
         var times = new List<double>(frames);
         for (var i = 0; i < frames; i++)
         {
-            if (i % 30 == 0)
+            if (i % 10 == 0 && !withoutTexts)
                 planet.ShowFloatingTexts();
+            if (i == 0 && withoutUI)
+                Core.UI!.Canvas.Close();
             var version = Core.Player.Version;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -27,7 +33,7 @@ public static class FullPlanetProbe
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             (Core.Player.Version == version ? quietBytes : changedBytes).Add(allocated);
-            if (Core.Player.Version == version && allocated > 0 && Environment.GetEnvironmentVariable("PROBE_VERBOSE") is not null)
+            if (Core.Player.Version == version && allocated > 0 && verbose)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"quiet frame {i} allocated {allocated} bytes"));
         }
         times.Sort();

@@ -60,6 +60,11 @@ public sealed class GameManager : Component
     internal static Random random = new();
 
     private static Camera2DView? sceneCamera;
+    private static int? tutorialStateValue;
+
+    // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
+    // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
+    private const int storedTutorialCountEvery = 100;
     private static readonly List<HitShape> hits = new(16);
     private static readonly List<EntityView> entitiesUnderFinger = new(16);
 
@@ -73,11 +78,15 @@ public sealed class GameManager : Component
 
     public static event OnEpochSelected? onEpochSelected;
 
-    /// <summary>The first-run tutorial step; −1 when never set, 0 when over.</summary>
+    /// <summary>The first-run tutorial step; −1 when never set, 0 when over. Every change is stored.</summary>
     public static int tutorialState
     {
-        get => Prefs.GetInt(TutorialStateKey, -1);
-        set => Prefs.SetInt(TutorialStateKey, value);
+        get => tutorialStateValue ??= Prefs.GetInt(TutorialStateKey, -1);
+        set
+        {
+            tutorialStateValue = value;
+            Prefs.SetInt(TutorialStateKey, value);
+        }
     }
 
     /// <summary>Local wall-clock milliseconds of the last bubble spawn; set with platform ticks.</summary>
@@ -205,7 +214,10 @@ public sealed class GameManager : Component
         gameController.AddCreature(epoch.epochData.creatures[0], GetRandomPointInCameraView(), inBox: false, fromMerge: false);
     }
 
-    /// <summary>The evolve offer for a creature born of a merge.</summary>
+    /// <summary>
+    /// The evolve offer for a creature born of a merge is a rewarded advert; it opens here once the advert windows
+    /// exist, and until then a merge offers nothing.
+    /// </summary>
     internal static void OfferEvolve(int creatureId, CreatureView? view)
     {
     }
@@ -233,6 +245,8 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         instance = this;
+        // A reset deletes the preferences before the scene is built again: read the tutorial step afresh.
+        tutorialStateValue = null;
         sceneCamera = GameObject.FindObjectOfType<Camera2DView>() ?? Camera2DView.Main;
         gameView = GameObject.FindObjectOfType<EpochsView>();
         if (gameView is null)
@@ -326,8 +340,13 @@ public sealed class GameManager : Component
 
     private static float Uniform(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
+    // The challenge takes the whole screen: the HUD and the money bar step aside while it is active.
     private static void ShowHud(UI.UICore? ui, bool show)
     {
+        if (ui is null)
+            return;
+        ui.game?.SetActive(show);
+        ui.moneyButtons?.SetActive(show);
     }
 
     private static void updateMagnet()
@@ -374,8 +393,9 @@ public sealed class GameManager : Component
         return false;
     }
 
+    // Shown, unboxed and free: not sliding into a merge and not held by the player's finger.
     private static bool MagnetCandidate(CreatureView view) =>
-        view.creatureController is not null && !view.inBox && !view.isMerging && view.GameObject.ActiveInHierarchy;
+        view.creatureController is not null && !view.inBox && !view.isMerging && !view.followMouse && view.GameObject.ActiveInHierarchy;
 
     // What two creatures of this id become, or −1 when they do not merge or the player would have to choose the epoch.
     private static int MagnetTarget(int creatureId)
@@ -498,6 +518,12 @@ public sealed class GameManager : Component
     {
         if (touch.FingerId != touchId)
             return;
+        // A window that opened during the swipe takes it over.
+        if (BlockingWindowShowing())
+        {
+            touchId = -1;
+            return;
+        }
         var dx = touch.Position.X - touchStartPosition.X;
         var dy = touch.Position.Y - touchStartPosition.Y;
         if (MathF.Abs(dx) <= MathF.Abs(dy) || MathF.Abs(dx) <= CanvasSpace.ScreenWidth / 5f)
@@ -553,7 +579,7 @@ public sealed class GameManager : Component
             case 3:
                 spawnBubble();
                 tutorialState = 4;
-                SetTutorialHand(false, false);
+                HideTutorialHand(alsoGhost: false);
                 tutorialTimer = 0;
                 ReportTutorialStep(3);
                 break;
@@ -564,7 +590,7 @@ public sealed class GameManager : Component
                     ShowMergeHint();
                 break;
             case 6:
-                SetTutorialHand(false, false);
+                HideTutorialHand(alsoGhost: true);
                 tutorialState = 7;
                 break;
             case 7:
@@ -584,7 +610,10 @@ public sealed class GameManager : Component
                 tutorialState = 0;
                 break;
             default:
-                tutorialState = state + 1;
+                if ((state + 1) % storedTutorialCountEvery == 0)
+                    tutorialState = state + 1;
+                else
+                    tutorialStateValue = state + 1;
                 break;
         }
         if (tutorialState > 7)
@@ -620,15 +649,43 @@ public sealed class GameManager : Component
 
     private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
 
+    // The hand pulses on the first bubble while it waits to be opened.
     private static void PointAtFirstBubble()
     {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        var bubble = view.bubbleViews[0].Transform.Position;
+        PulseHandAt(panel, bubble);
     }
 
+    // The hand and the ghost creature show the drag from the first creature onto the second.
     private static void ShowMergeHint()
+    {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { creatureViews.Count: > 1 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        if (!panel.CreatureActive)
+            panel.SetCreatureActive(true);
+        MoveHand(panel, view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
+    }
+
+    private static void HideTutorialHand(bool alsoGhost)
+    {
+        if (Core.UI?.tutorial is not { } panel)
+            return;
+        panel.SetHandActive(false);
+        if (alsoGhost)
+            panel.SetCreatureActive(false);
+    }
+
+    private static void PulseHandAt(UI.TutorialPanel panel, Vector2 point)
     {
     }
 
-    private static void SetTutorialHand(bool hand, bool ghost)
+    private static void MoveHand(UI.TutorialPanel panel, Vector2 from, Vector2 to)
     {
     }
 }

@@ -102,7 +102,7 @@ public sealed class EpochSimulationTests : IDisposable
     [Fact]
     public void IncomeFollowsThePlanetPlayedAndTheIncomeBonus()
     {
-        using var bonus = new GameplaySandbox(incomeBonus: 3);
+        Core.GameData!.AppStore.vip.softMoneyIncomeBonus = 3;
         Player.PlanetsSave.AddPlanet(2, false);
         Player.PlanetsSave.SetCurrentPlanet(2, false);
         Place(1, 2);

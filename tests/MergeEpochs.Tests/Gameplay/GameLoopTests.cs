@@ -202,6 +202,20 @@ public sealed class GameLoopTests : IDisposable
     }
 
     [Fact]
+    public void TheFrameCountingStepsAreStoredOnlyNowAndThen()
+    {
+        field.LastBubbleSecondsAgo(0);
+
+        field.Load(8);
+        field.Host.RunFrames(49);
+        Assert.Equal(58, GameManager.tutorialState);
+        Assert.Equal(8, Prefs.GetInt(GameManager.TutorialStateKey));
+
+        field.Host.RunFrames(42);
+        Assert.Equal(100, Prefs.GetInt(GameManager.TutorialStateKey));
+    }
+
+    [Fact]
     public void AWaitingTutorialStepWithoutItsBubbleGetsOneAgain()
     {
         field.LastBubbleSecondsAgo(0);

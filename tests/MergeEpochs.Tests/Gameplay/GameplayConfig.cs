@@ -9,13 +9,13 @@ namespace MergeEpochs.Tests.Gameplay;
 /// </summary>
 internal static class GameplayConfig
 {
-    public static GameData Load(int incomeBonus = 1)
+    public static GameData Load()
     {
         var files = new Dictionary<string, string>
         {
-            [GameData.AppStorePath] = $$"""
+            [GameData.AppStorePath] = """
                 { "inGameProducts": [], "hardAdsBonusReward": { "type": 1, "valueStr": "5" }, "boosters": [],
-                  "vip": { "softMoneyIncomeBonus": {{incomeBonus}}, "hardMoneyDailyBonus": 10 } }
+                  "vip": { "softMoneyIncomeBonus": 1, "hardMoneyDailyBonus": 10 } }
                 """,
             [GameData.GameplayPath] = """
                 { "creaturePurchaseDistance": 2, "mapCreatureLock": 3, "boostersCreatureLock": 2, "SocialsBonusActiveFromCreature": 50 }

@@ -14,10 +14,10 @@ public sealed class GameplaySandbox : IDisposable
     private readonly ProfileSandbox profile;
     private readonly Func<DateTime> previousClock;
 
-    public GameplaySandbox(int incomeBonus = 1)
+    public GameplaySandbox()
     {
         profile = new ProfileSandbox();
-        Core.GameData = GameplayConfig.Load(incomeBonus);
+        Core.GameData = GameplayConfig.Load();
         previousClock = GameManager.LocalNow;
         Now = new DateTime(2026, 12, 23, 7, 0, 0, DateTimeKind.Local);
         GameManager.LocalNow = () => Now;

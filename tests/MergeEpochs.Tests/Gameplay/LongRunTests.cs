@@ -60,7 +60,7 @@ public sealed class LongRunTests : IDisposable
         var opened = player.BubblesOpened;
         var merges = player.Merges;
 
-        log.WriteLine($"{opened} bubbles opened, {merges} merges, epoch 2 opened after {secondEpochAt} s, {Core.Player.MoneySoft} coins");
+        log.WriteLine($"{opened} bubbles opened, {merges} merges, epoch 2 opened after {secondEpochAt} s, {Core.Player.MoneySoft} coins, {Environment.WorkingSet / (1024 * 1024)} MB resident");
         Assert.True(secondEpochAt > 0, $"the second epoch was not reached: {opened} bubbles opened, {merges} merges");
         Assert.Equal(0, GameManager.tutorialState);
         Assert.True(Core.Player.MoneySoft > 0);
