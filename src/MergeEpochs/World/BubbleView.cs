@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
@@ -83,6 +84,7 @@ public class BubbleView : EntityView
             Core.Analytics?.SendTutorialEvent(tutorial);
             GameManager.tutorialState = tutorial + 1;
         }
+        Core.Audio?.PlayUI(UISoundType.BubbleOpen);
     }
 
     protected override void Update()

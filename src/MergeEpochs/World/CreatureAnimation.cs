@@ -14,6 +14,7 @@ public sealed class CreatureAnimation
     private const float PopDuration = 0.45f;
     private const float SquashDuration = 0.35f;
     private const float IdlePeriod = 2.4f;
+    private const float BoxRattlePeriod = 3.2f;
 
     private string? clip;
     private float clipTime;
@@ -36,6 +37,18 @@ public sealed class CreatureAnimation
 
     /// <summary>A small lean in degrees.</summary>
     public float Tilt { get; private set; }
+
+    /// <summary>A boxed creature's box rattles now and then, asking to be opened.</summary>
+    public float BoxTilt
+    {
+        get
+        {
+            var t = idleTime % BoxRattlePeriod;
+            if (t > 0.5f)
+                return 0;
+            return 7f * MathF.Sin(t * 38f) * (1f - t / 0.5f);
+        }
+    }
 
     /// <summary>0 on the ground, 1 while carried by a finger; eased.</summary>
     public float Lift => lift;

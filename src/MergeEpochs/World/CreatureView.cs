@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Input;
@@ -68,10 +69,10 @@ public class CreatureView : EntityView
 
     protected override void OnCreated()
     {
-        shadow = GameObject.Transform.GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
-            ?? throw new InvalidOperationException("a creature view needs its shadow child");
-        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true)
-            ?? throw new InvalidOperationException("a creature view needs its level label");
+        // Views made from the template come with their shadow and label; a bare one gets them here.
+        shadow = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
+            ?? WorldPrefabs.AddShadow(GameObject);
+        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true) ?? WorldPrefabs.AddLevelLabel(GameObject);
         anim = new CreatureAnimation((float)Dice.NextDouble());
         onRemoved = OnCreatureRemoved;
     }
@@ -161,7 +162,7 @@ public class CreatureView : EntityView
         anim.Step(dt, carried, idle: !inBox && !mergeMove, speed);
         var scale = DefaultScale * anim.Scale;
         t.LocalScale = scale;
-        t.LocalRotation = inBox ? 0 : anim.Tilt;
+        t.LocalRotation = inBox ? anim.BoxTilt : anim.Tilt;
         var bob = inBox ? 0 : anim.Bob;
         t.Position += new Vector2(0, bob - visualOffset);
         visualOffset = bob;
@@ -268,6 +269,7 @@ public class CreatureView : EntityView
         {
             if (autoClick)
                 return;
+            Core.Audio?.PlayUI(UISoundType.CrystalOpen);
             SetBox(false);
             Core.Player.PlanetsSave.CurrentPlanet?.RemoveBoxCreature(controller.creatureId);
             anim.Play(CreatureAnimation.Pop);
@@ -297,7 +299,10 @@ public class CreatureView : EntityView
             tapChallenge ? ClickBonusType.TapChallenge : ClickBonusType.MoneySoft);
         anim.Play(CreatureAnimation.Squash);
 
-        // Automatic taps go on under the planet map too; either kind restarts the count to the next one.
+        // Under the planet map the taps go on silently.
+        var silent = Core.UI is { IsSomethingFullScreenOpened: true };
+        if (!silent)
+            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : UISoundType.CreatureClick);
         timeFromPreviousClick = 0;
         if (autoClick)
             return;
@@ -425,6 +430,7 @@ public class CreatureView : EntityView
         controller.RemoveCreature();
         GameManager.gameController.AddCreature(creatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
+        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
     }
 
     private void CompleteMerge(int nextCreatureId)
@@ -452,6 +458,7 @@ public class CreatureView : EntityView
         partnerController.RemoveCreature();
         GameManager.gameController.AddCreature(nextCreatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
+        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
 
         if (Core.GetFromPool<WorldParticles>(WorldPrefabs.MergeParticleName) is { } particles)
         {

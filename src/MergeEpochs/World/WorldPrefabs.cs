@@ -73,17 +73,27 @@ public static class WorldPrefabs
         // A round area over the body: thin creatures (tentacles, legs, wings) would let taps slip through their gaps.
         root.AddComponent<HitShape>().SetCircle(1.3f);
 
-        var shadow = new GameObject(ShadowName, root).AddComponent<SpriteRenderer>();
+        AddShadow(root);
+        AddLevelLabel(root);
+        root.AddComponent<CreatureView>();
+        return root;
+    }
+
+    internal static SpriteRenderer AddShadow(GameObject creature)
+    {
+        var shadow = new GameObject(ShadowName, creature).AddComponent<SpriteRenderer>();
         shadow.Texture = Texture.Load("Sprites/World/shadow");
         shadow.Size = new Vector2(2.2f, 0.72f);
         shadow.SortingOrder = 5;
         shadow.Transform.LocalPosition = new Vector2(0, ShadowLocalY);
+        return shadow;
+    }
 
-        var label = new GameObject("Level", root).AddComponent<WorldLabel>();
+    internal static WorldLabel AddLevelLabel(GameObject creature)
+    {
+        var label = new GameObject("Level", creature).AddComponent<WorldLabel>();
         label.Offset = new Vector2(0.65f, -0.5f);
-
-        root.AddComponent<CreatureView>();
-        return root;
+        return label;
     }
 
     private static GameObject BuildBubble(GameObject? parent)

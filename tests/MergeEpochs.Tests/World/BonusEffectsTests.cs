@@ -62,6 +62,8 @@ public sealed class BonusEffectsTests
     public void AnActivatedBlockerSwallowsClicksForOneSecond()
     {
         using var host = HeadlessHost.Start(0.1f);
+        while (UICanvas.FindElement("UI") is UICanvas leftover)
+            leftover.Close();
         var canvas = new UICanvas("Window", 10);
         var clicks = 0;
         canvas.Add(new UIButton(Color.White, "Ok")).Stretch().OnClick += () => clicks++;
