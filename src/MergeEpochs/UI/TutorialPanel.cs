@@ -75,6 +75,11 @@ public class TutorialPanel : UIOverlay
         PlaceHand(from + lowered + (to - from) * t);
     }
 
+    /// <summary>The same for a point of the play field given with its depth, which the hand ignores.</summary>
+    public void HandToPointPulse(Vector3 position) => HandToPointPulse(new Vector2(position.X, position.Y));
+
+    public void HandPointToFrom(Vector3 from, Vector3 to) => HandPointToFrom(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+
     /// <summary>The canvas offset from the surface's middle of a world point seen by the main camera.</summary>
     public Vector2 CanvasOffsetOf(Vector2 worldPoint)
     {

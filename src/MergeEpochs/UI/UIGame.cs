@@ -121,6 +121,7 @@ public class UIGame : UIBase
             var timers = Core.Player.Timers;
             timers.CrossPromoOpened = true;
             timers.CrossPromoStartTime = NowTicks;
+            refreshCrossPromo();
             ui?.crossPromo?.Show();
         };
         CrossPromoTimerButton.OnClick += () => ui?.crossPromo?.Show();
@@ -283,25 +284,34 @@ public class UIGame : UIBase
 
     private void refreshAttention(PlanetsSave planets, PlanetSave planet, Data.GameData data)
     {
-        var planetIds = data.Planets.planets.Select(p => p.id).ToList();
+        initializeAttention(planets, data);
         var id = planets.currentPlanetId;
-        creaturesAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.GetAvailableForPurchaseCreatures().Count ?? 0);
         if (creaturesAttention.Changed(id, planet.GetAvailableForPurchaseCreatures().Count))
             Light(attentionCreatures);
-        upgradesAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.GetAvailableUpgradesNumber() ?? 0);
         if (upgradesAttention.Changed(id, planet.GetAvailableUpgradesNumber()))
             Light(attentionUpgrades);
-        var boostersLock = data.Gameplay.boostersCreatureLock;
-        boostersAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.collection.Contains(boostersLock) ?? false);
-        if (boostersAttention.Changed(id, planet.collection.Contains(boostersLock)))
+        if (boostersAttention.Changed(id, planet.collection.Contains(data.Gameplay.boostersCreatureLock)))
             Light(attentionBoosters);
         refreshMap(planets, planet, data.Gameplay.mapCreatureLock);
     }
 
+    // The memories start with what the first look finds, so nothing lights at the start of a run.
+    private void initializeAttention(PlanetsSave planets, Data.GameData data)
+    {
+        if (mapAttention.Initialized)
+            return;
+        var planetIds = data.Planets.planets.Select(p => p.id).ToList();
+        var boostersLock = data.Gameplay.boostersCreatureLock;
+        var mapLock = data.Gameplay.mapCreatureLock;
+        creaturesAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.GetAvailableForPurchaseCreatures().Count ?? 0);
+        upgradesAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.GetAvailableUpgradesNumber() ?? 0);
+        boostersAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.collection.Contains(boostersLock) ?? false);
+        mapAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.collection.Contains(mapLock) ?? false);
+    }
+
     private void refreshMap(PlanetsSave planets, PlanetSave planet, int mapLock)
     {
-        var planetIds = Core.GameData!.Planets.planets.Select(p => p.id);
-        mapAttention.InitializeOnce(planetIds, pid => planets.GetPlanet(pid)?.collection.Contains(mapLock) ?? false);
+        initializeAttention(planets, Core.GameData!);
         if (mapAttention.Changed(planets.currentPlanetId, planet.collection.Contains(mapLock)))
             Light(attentionMap);
         var missions = Core.Player.Missions;
@@ -434,7 +444,7 @@ public class UIGame : UIBase
                 e.AnchorMin = new Vector2(0, 0);
                 e.AnchorMax = new Vector2(0, 1);
                 e.Pivot = new Vector2(0, 0);
-                e.OffsetMin = new Vector2(40, 330);
+                e.OffsetMin = new Vector2(40, 410);
                 e.OffsetMax = new Vector2(330, -600);
             });
         column.BlocksInput = false;
@@ -459,7 +469,7 @@ public class UIGame : UIBase
         var button = UIStyle.IconButton(parent, icon, fill, lip, 136).Named(name);
         if (!withTimer)
             return (button, null);
-        var tag = HudStyle.Pill(button, "TimerTag").Anchored(new Vector2(0.5f, 1), 190, 56, new Vector2(0, 34));
+        var tag = HudStyle.Pill(button, "TimerTag").Anchored(new Vector2(0, 1), 236, 56, new Vector2(-14, 34));
         var timer = HudStyle.Number(tag, "Timer", 32, HorizontalAlign.Center).Stretch(8, 2, 8, 6);
         button.PreferredHeight = 136 + 34;
         return (button, timer);

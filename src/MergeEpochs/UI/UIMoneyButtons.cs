@@ -129,7 +129,7 @@ public class UIMoneyButtons : UIBase
         var bar = windowRoot.Add(new UIElement("TopBar") { BlocksInput = false }).TopStretch(30, 250, 30);
 
         (softBtn, softBalanceField, var coin) = Counter(bar, "Soft", "Sprites/UI/coin", new Vector2(0, 0), 500);
-        SoftCounter = new MoneyCounter(softBalanceField, coin);
+        SoftCounter = new MoneyCounter(softBalanceField, coin, () => GameManager.gameController.MoneySoftSpeed);
         (hardBtn, hardBalanceField, var crystal) = Counter(bar, "Hard", "Sprites/UI/crystal", new Vector2(1, 0), 350);
         HardCounter = new MoneyCounter(hardBalanceField, crystal);
         hardMoneyObject = crystal ?? hardBtn;
@@ -214,6 +214,9 @@ public class UIMoneyButtons : UIBase
 
     private void onMergeBonus()
     {
+        // A bar of a UI root that has been replaced must not pay a second time.
+        if (Core.UI is { } current && current.moneyButtons != this)
+            return;
         if (Core.GameData?.TapChallenge.isActive == true)
         {
             Core.UI?.tapChallenge?.Show();

@@ -30,6 +30,7 @@ public class UINewCreature : UITitledWindow
     private CelebrationBurst celebration = null!;
     private UIElement picture = null!;
     private bool paysOnClose;
+    private UIText incomeField = null!;
 
     public UINewCreature()
     {
@@ -72,7 +73,7 @@ public class UINewCreature : UITitledWindow
 
     protected override string TitleKey => "new_creature_title";
 
-    protected override Vector2 CardSize => new(940, 1280);
+    protected override Vector2 CardSize => new(940, 1300);
 
     public void SetNewEpochId(int epochId) => newEpochId = epochId;
 
@@ -160,6 +161,11 @@ public class UINewCreature : UITitledWindow
         row.BlocksInput = false;
         EnsureSlots(RowSlots);
 
+        var income = HudStyle.Pill(body, "Income").Anchored(new Vector2(0.5f, 0), 520, 84, new Vector2(0, 790));
+        UIStyle.Icon(income, "Sprites/UI/coin", 92)?.Anchored(new Vector2(0, 0.5f), 92, 92, new Vector2(-14, 0));
+        incomeField = HudStyle.Number(income, "PerSecond", 44, HorizontalAlign.Center).Stretch(80, 6, 24, 10);
+        incomeField.Color = HudStyle.Gold;
+
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 420, 150).Anchored(new Vector2(0, 1), 420, 150, new Vector2(10, -10));
         Translate(okBtn.FindInChildren<UIText>()!, "new_creature_ok");
         hardMoneyObject = RewardTag(okBtn, "+1");
@@ -182,6 +188,7 @@ public class UINewCreature : UITitledWindow
         var name = UIStyle.Tr(creature.creatureName);
         creatureNameField.Text = name;
         creatureNameSingleField.Text = name;
+        incomeField.Text = "+" + NUtils.FormatMoney(creature.GetSoftPerSecond()) + "/s";
         var final = creature.IsFinalForm;
         creatureNameSingleField.SetActive(final);
         creatureNameField.SetActive(!final);

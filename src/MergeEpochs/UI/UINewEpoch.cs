@@ -67,7 +67,7 @@ public class UINewEpoch : UITitledWindow
 
     protected override string TitleKey => "new_epoch_title";
 
-    protected override Vector2 CardSize => new(960, 1440);
+    protected override Vector2 CardSize => new(960, 1350);
 
     public void Show(int newEpochId)
     {

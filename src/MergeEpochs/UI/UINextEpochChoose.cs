@@ -22,7 +22,6 @@ public class UINextEpochChoose : UITitledWindow
 
     private readonly List<EpochButton> buttons = new();
     private UIHorizontalLayout row = null!;
-    private EpochSelection? onEpochSelected;
 
     public UINextEpochChoose()
     {
@@ -30,6 +29,12 @@ public class UINextEpochChoose : UITitledWindow
     }
 
     public IReadOnlyList<EpochButton> epochBtns => buttons;
+
+    /// <summary>The caller's answer handler; replaced at every show.</summary>
+    public EpochSelection? onEpochSelected { get; private set; }
+
+    /// <summary>The epochs offered at the last show, in button order.</summary>
+    public EpochData[] offeredEpochs { get; private set; } = [];
 
     public UIButton okBtn { get; private set; } = null!;
 
@@ -49,6 +54,7 @@ public class UINextEpochChoose : UITitledWindow
         selection = 0;
         somethingChosen = false;
         onEpochSelected = callback;
+        offeredEpochs = epochs.ToArray();
         EnsureButtons(epochs.Count);
         var anyClickable = false;
         var data = Core.GameData;

@@ -60,8 +60,8 @@ public sealed class CelebrationBurst : UIElement
                 Direction = -90,
                 Spread = 150,
                 Gravity = new Vector2(0, 1100),
-                StartSize = 26,
-                EndSize = 16,
+                StartSize = 34,
+                EndSize = 20,
             });
         }
         // A slow drizzle of small sparkles while the window stays open.
@@ -86,9 +86,9 @@ public sealed class CelebrationBurst : UIElement
     /// <summary>Throws the burst; a replay adds to what is still flying.</summary>
     public void Play()
     {
-        stars.Burst(18);
+        stars.Burst(22);
         foreach (var c in confetti)
-            c.Burst(12);
+            c.Burst(16);
         rays.Rotation = 0;
         raysBack.Rotation = 8;
         glow.Animator.Play(UIClips.Pulse);

@@ -14,6 +14,7 @@ namespace MergeEpochs.UI.Hud;
 public sealed class EpochsList
 {
     public const float ItemSize = 128;
+    private const float Spacing = 22;
 
     private static readonly Color Ring = Color.White;
     private static readonly Color Selected = Color.FromHex("#FFD34D");
@@ -24,7 +25,7 @@ public sealed class EpochsList
 
     public EpochsList(UIElement parent)
     {
-        column = parent.Add(new UIVerticalLayout("EpochsList") { Spacing = 22, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center });
+        column = parent.Add(new UIVerticalLayout("EpochsList") { Spacing = Spacing, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center });
         column.BlocksInput = false;
         templateItem = BuildItem(column);
         column.SetActive(false);
@@ -113,11 +114,36 @@ public sealed class EpochsList
             return;
         }
         var simulation = GameManager.gameController;
+        var shown = 0;
         foreach (var item in items)
         {
             var id = item.epoch!.id;
-            item.Root.SetActive(planet.epochs.Contains(id));
+            var opened = planet.epochs.Contains(id);
+            item.Root.SetActive(opened);
+            if (opened)
+                shown++;
             item.alertImage.SetActive(simulation.epochById.TryGetValue(id, out var epoch) && !epoch.EnoughSpaceForSpawn);
+        }
+        fitColumn(shown);
+    }
+
+    // A long list of opened epochs shrinks its items so that the column never runs into the buttons below it.
+    private void fitColumn(int shown)
+    {
+        var height = column.Size.Y;
+        if (shown == 0 || height <= 0)
+            return;
+        var needed = shown * ItemSize + (shown - 1) * Spacing;
+        var k = Math.Min(1f, height / needed);
+        var size = ItemSize * k;
+        column.Spacing = Spacing * k;
+        foreach (var item in items)
+        {
+            if (item.Root.SizeDelta.Y == size)
+                continue;
+            item.Root.SizeDelta = new Vector2(ItemSize + 40, size);
+            item.btn.SizeDelta = new Vector2(size, size);
+            item.btn.CornerRadius = size / 2;
         }
     }
 

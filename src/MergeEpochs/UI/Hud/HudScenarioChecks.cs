@@ -6,7 +6,7 @@ namespace MergeEpochs.UI.Hud;
 
 /// <summary>
 /// Scenario checks of the HUD: "check attention creatures on|off" asks about a marker; "check preview ..." opens an
-/// announcement for a look (newCreature ID, newEpoch ID, nextEpoch ID for the choice after that epoch, noSpace ID,
+/// announcement for a look (discover ID puts a creature on the planet as a merge would; newCreature ID, newEpoch ID, nextEpoch ID for the choice after that epoch, noSpace ID,
 /// tutorial) and answers whether it is now showing.
 /// </summary>
 public static class HudScenarioChecks
@@ -41,6 +41,10 @@ public static class HudScenarioChecks
         var id = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
         switch (parts[0])
         {
+            case "discover":
+                // The real road: the creature enters the planet's collection, which announces it and moves the markers.
+                Core.Player.PlanetsSave.CurrentPlanet?.AddCreature(id, false);
+                return ui.newCreature.Active;
             case "newCreature":
                 ui.newCreature.Show(id);
                 return ui.newCreature.Active;

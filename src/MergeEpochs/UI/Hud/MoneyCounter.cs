@@ -13,16 +13,20 @@ public sealed class MoneyCounter
 
     private readonly UIText label;
     private readonly UIElement? icon;
+    private readonly Func<BigInt>? quietGain;
     private BigInt from;
     private BigInt shown;
     private BigInt target;
     private float t = 1;
     private bool hasValue;
 
-    public MoneyCounter(UIText label, UIElement? icon)
+    /// <param name="quietGain">Gains up to this amount roll without the hop (the steady income), so the icon does
+    /// not jump every second.</param>
+    public MoneyCounter(UIText label, UIElement? icon, Func<BigInt>? quietGain = null)
     {
         this.label = label;
         this.icon = icon;
+        this.quietGain = quietGain;
     }
 
     public BigInt Target => target;
@@ -41,7 +45,7 @@ public sealed class MoneyCounter
         }
         if (value == target)
             return;
-        if (value > target)
+        if (value > target && (quietGain is null || value - target > quietGain()))
             icon?.Animator.Play(HudStyle.CounterHop);
         from = shown;
         target = value;

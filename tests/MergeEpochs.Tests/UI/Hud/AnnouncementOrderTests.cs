@@ -1,6 +1,5 @@
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
-using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.UI.Hud;
@@ -12,9 +11,8 @@ public class AnnouncementOrderTests
     [Fact]
     public void TheCreatureIsAnnouncedFirstAndItsEpochAQuarterSecondAfterItCloses()
     {
-        using var boot = new BootFixture(1f / 60);
-        boot.BootToGame();
-        var ui = Core.UI!;
+        using var boot = new BootedGame();
+        var ui = boot.UI;
         var planet = Core.Player.PlanetsSave.CurrentPlanet!;
 
         // The merge of epoch 1's last creature: the first creature of epoch 2 arrives, then the epoch opens.
@@ -41,9 +39,8 @@ public class AnnouncementOrderTests
     [Fact]
     public void ClosingTheAnnouncementPaysOneCrystalASecondLater()
     {
-        using var boot = new BootFixture(1f / 60);
-        boot.BootToGame();
-        var ui = Core.UI!;
+        using var boot = new BootedGame();
+        var ui = boot.UI;
         var before = (int)Core.Player.MoneyHard;
 
         ui.ShowNewCreature(7);

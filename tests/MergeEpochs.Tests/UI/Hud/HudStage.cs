@@ -67,6 +67,7 @@ internal sealed class HudStage : IDisposable
         GameManager.gameView = null;
         GameManager.Prespawn = false;
         GameManager.bubbleSpawnPeriod = bubblePeriod;
+        PlayerData.DeviceUtcNow = () => DateTime.UtcNow;
         // Destroying the UI lets the windows leave the profile's and the game loop's events.
         GameObject.Destroy(UI.GameObject);
         Root.Host.Step();

@@ -1,5 +1,4 @@
 using MergeEpochs.Foundation;
-using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.UI.Hud;
@@ -12,9 +11,8 @@ public class MergeBonusTests
     [InlineData(true)]
     public void TheMergeBonusOpensTheTapChallengeWhenItExistsAndOtherwiseFliesACrystalToTheWallet(bool tapChallenge)
     {
-        using var boot = new BootFixture(1f / 60);
-        boot.BootToGame();
-        var ui = Core.UI!;
+        using var boot = new BootedGame();
+        var ui = boot.UI;
         Core.GameData!.TapChallenge.isActive = tapChallenge;
         var before = (int)Core.Player.MoneyHard;
 

@@ -1,6 +1,5 @@
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
-using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.UI.Hud;
@@ -11,9 +10,8 @@ public class NoSpaceWindowTests
     [Fact]
     public void OkClosesTheShopAndThisWindowThenShowsTheFullEpoch()
     {
-        using var boot = new BootFixture(1f / 60);
-        boot.BootToGame();
-        var ui = Core.UI!;
+        using var boot = new BootedGame();
+        var ui = boot.UI;
         Core.Player.PlanetsSave.CurrentPlanet!.epochs.Add(2);
         ui.creatures.Show();
         ui.noSpace.Show(2);
