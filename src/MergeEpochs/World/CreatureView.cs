@@ -164,7 +164,9 @@ public class CreatureView : EntityView
         var scale = DefaultScale * anim.Scale;
         t.LocalScale = scale;
         t.LocalRotation = inBox ? anim.BoxTilt : anim.Tilt;
-        var bob = inBox ? 0 : anim.Bob;
+        // Squash, stretch and the pop-in keep the feet on the ground: the middle moves with the height.
+        var standing = (scale.Y - DefaultScale) * sr.Size.Y * 0.42f;
+        var bob = inBox ? 0 : anim.Bob + standing;
         t.Position += new Vector2(0, bob - visualOffset);
         visualOffset = bob;
 
