@@ -110,4 +110,23 @@ public sealed class EpochSceneTests : IDisposable
         View.SelectEpoch(2, false, 0);
         Assert.Null(View.GetTopActiveCreature());
     }
+
+    [Fact]
+    public void TheBackgroundIsThePictureOfTheShownEpochOnTheCurrentPlanet()
+    {
+        field.Load(2);
+        var front = () => View.epochBackgrounds[View.currentBackgroundIndex];
+        Assert.Equal("EpochSprites/planet1/1", front().Texture!.Name);
+
+        View.SelectEpoch(2, true, 1);
+        Assert.Equal("EpochSprites/planet1/2", front().Texture!.Name);
+        Assert.Equal(-10, front().SortingOrder);
+        Assert.Equal(-11, View.epochBackgrounds[1 - View.currentBackgroundIndex].SortingOrder);
+
+        Core.Player.PlanetsSave.AddPlanet(2, false);
+        Core.Player.PlanetsSave.SetCurrentPlanet(2, true);
+        field.Host.Step();
+        Assert.Equal(1, View.selectedEpochId);
+        Assert.Equal("EpochSprites/planet2/1", front().Texture!.Name);
+    }
 }
