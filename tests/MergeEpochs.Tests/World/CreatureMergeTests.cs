@@ -144,6 +144,22 @@ public sealed class CreatureMergeTests : IDisposable
     }
 
     [Fact]
+    public void EvolvingTurnsTheCreatureIntoTheOtherOneWhereItStands()
+    {
+        field.Load();
+        var view = field.Spawn(1, spot);
+
+        view.Evolve(3);
+        field.Host.Step();
+
+        Assert.Equal(0, Count(1));
+        var evolved = Assert.Single(View.creatureViews);
+        Assert.Equal(3, evolved.creatureController!.creatureId);
+        Assert.Equal(spot.X, evolved.GroundPosition.X, 3);
+        Assert.Equal(new[] { 3 }, Core.Player.PlanetsSave.CurrentPlanet!.creatures.ToArray());
+    }
+
+    [Fact]
     public void TheSlideToTheMidpointTakesASixthOfASecond()
     {
         field.Load();
