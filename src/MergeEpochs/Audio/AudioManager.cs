@@ -8,4 +8,7 @@ public class AudioManager : Component
     public void Init() { }
 
     public void PlayLobbyTheme() { }
+
+    // Placeholder until the audio lands: callers name their cue now so it sounds once clips exist.
+    public void PlayUI(UISoundType type) { }
 }

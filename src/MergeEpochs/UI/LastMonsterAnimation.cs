@@ -20,8 +20,6 @@ public class LastMonsterAnimation : UIOverlay
     public bool move;
     public float moveT;
 
-    /// <summary>The screen centre of an epoch's button in the HUD's epoch list; the HUD sets it.</summary>
-    public static Func<int, Vector2?>? EpochButtonLocator;
 
     protected override void Build(UIGroup overlayRoot)
     {
@@ -41,7 +39,7 @@ public class LastMonsterAnimation : UIOverlay
             return;
         var epochId = data.Epochs.GetByCreatureId(creatureId).id;
         // Without the HUD's epoch list the picture flies to the top of the screen, where the list stands.
-        var target = EpochButtonLocator?.Invoke(epochId) ?? Root.LocalToScreen(new Vector2(Root.Size.X * 0.5f, 220));
+        var target = EpochButtonCentre(epochId) ?? Root.LocalToScreen(new Vector2(Root.Size.X * 0.5f, 220));
         to = Root.ScreenToLocal(target);
         var camera = Camera2DView.Main;
         var start = camera is null ? target : camera.WorldToScreen(new Vector2(worldPosition.X, worldPosition.Y));
@@ -52,6 +50,15 @@ public class LastMonsterAnimation : UIOverlay
         moveObject.AnchoredPosition = from;
         moveObject.LocalScale = new Vector2(scaleCurve(0), scaleCurve(0));
         moveObject.SetActive(true);
+    }
+
+    // The epoch's button in the HUD's epoch list, when the list shows it.
+    private static Vector2? EpochButtonCentre(int epochId)
+    {
+        if (Core.UI?.game?.epochsList?.GetItem(epochId) is not { } item || !item.Root.ActiveInHierarchy)
+            return null;
+        var button = item.btn;
+        return button.LocalToScreen(button.Size * 0.5f);
     }
 
     protected override void Update()

@@ -14,6 +14,7 @@ internal static class UILayout
         root.AddComponent<CanvasHelper>().Register(core.Canvas);
 
         Add<UIGame>(root);
+        Add<MergeEpochs.World.ClickBpnusUI>(root);
         Add<TutorialPanel>(root);
         Add<UIMoneyButtons>(root);
         Add<HardMoneyBonus>(root);

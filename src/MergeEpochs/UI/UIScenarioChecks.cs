@@ -13,6 +13,7 @@ public static class UIScenarioChecks
     {
         ScenarioChecks.Register("window", CheckWindow);
         ScenarioChecks.Register("state", CheckState);
+        Hud.HudScenarioChecks.Register();
     }
 
     /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>

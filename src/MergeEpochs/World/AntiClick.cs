@@ -1,24 +1,25 @@
+using System.Numerics;
 using MergeEpochs.Engine.UI;
-using MergeEpochs.Foundation;
 
 namespace MergeEpochs.World;
 
 /// <summary>
 /// A transparent cover over a window that swallows clicks for a moment after it opens, so that the taps of a player
-/// still hammering the play field do not press the window's buttons. The window adds it last, above its buttons.
+/// still hammering the play field do not press the window's buttons. The window adds it last, above its buttons,
+/// and calls <see cref="Activate"/> when it opens.
 /// </summary>
 public class AntiClick : UIElement
 {
     public float _awaitTime = 1;
     public readonly UIElement _image;
-    private int activation;
+    private float remaining;
 
     public AntiClick()
         : base("AntiClick")
     {
-        AnchorMin = System.Numerics.Vector2.Zero;
-        AnchorMax = System.Numerics.Vector2.One;
-        SizeDelta = System.Numerics.Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
         _image = this;
         BlocksInput = false;
     }
@@ -27,14 +28,18 @@ public class AntiClick : UIElement
 
     public void Activate()
     {
-        BlocksInput = true;
         SetAsLastSibling();
-        // A later activation restarts the wait; the earlier one's end must not lift the new cover early.
-        var mine = ++activation;
-        Core.WaitBefore(_awaitTime, () =>
-        {
-            if (mine == activation)
-                BlocksInput = false;
-        });
+        remaining = _awaitTime;
+        BlocksInput = remaining > 0;
+    }
+
+    // Counted on the canvas's own clock, so the cover lifts even while the game's time is paused.
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (!BlocksInput)
+            return;
+        remaining -= deltaTime;
+        if (remaining <= 0)
+            BlocksInput = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
@@ -23,6 +24,11 @@ public class BubbleView : EntityView
     public BubbleAnimation anim = new();
 
     private float visualOffset;
+    private SpriteRenderer? inner;
+    private float innerPhase;
+
+    protected override void OnCreated() =>
+        inner = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.BubbleInnerName)?.GetComponent<SpriteRenderer>();
 
     protected override float GroundY => t.Position.Y - visualOffset;
 
@@ -32,6 +38,7 @@ public class BubbleView : EntityView
 
     public void StartMovingTo(Vector3 position)
     {
+        ShowInner();
         if (anim.IsPlaying)
             anim.Stop();
         visualOffset = 0;
@@ -77,6 +84,7 @@ public class BubbleView : EntityView
             Core.Analytics?.SendTutorialEvent(tutorial);
             GameManager.tutorialState = tutorial + 1;
         }
+        Core.Audio?.PlayUI(UISoundType.BubbleOpen);
     }
 
     protected override void Update()
@@ -119,6 +127,26 @@ public class BubbleView : EntityView
         t.LocalScale = BaseScale * anim.Scale;
         t.Position += new Vector2(0, anim.Bob - visualOffset);
         visualOffset = anim.Bob;
+        if (inner is not null)
+        {
+            // The creature inside drifts a little against the bubble's own float.
+            innerPhase += Time.DeltaTime;
+            inner.SortingOrder = sr.SortingOrder;
+            inner.Alpha = sr.Alpha * 0.8f;
+            inner.Transform.LocalPosition = new Vector2(0.08f * MathF.Sin(innerPhase * 1.3f), -0.1f * MathF.Sin(innerPhase * 2.1f));
+            inner.Transform.LocalRotation = 8f * MathF.Sin(innerPhase * 0.9f);
+        }
+    }
+
+    // The creature this bubble will release shows through it.
+    private void ShowInner()
+    {
+        if (inner is null)
+            return;
+        var simulation = GameManager.gameController;
+        inner.Texture = Core.GameData is not null && simulation.epochsList.Count > 0
+            ? WorldPrefabs.CreatureTexture(simulation.BubbleCreatureId())
+            : null;
     }
 
     // Falls like a drop: slow to leave, quick to arrive; the landing wobble hides the stop.

@@ -14,11 +14,14 @@ public sealed class CreatureAnimation
     private const float PopDuration = 0.45f;
     private const float SquashDuration = 0.35f;
     private const float IdlePeriod = 2.4f;
+    private const float BoxRattlePeriod = 3.2f;
 
     private string? clip;
     private float clipTime;
     private float idleTime;
     private float lift;
+    private float walkPhase;
+    private float walk;
 
     public CreatureAnimation(float idlePhase) => idleTime = idlePhase * IdlePeriod;
 
@@ -35,6 +38,18 @@ public sealed class CreatureAnimation
     /// <summary>A small lean in degrees.</summary>
     public float Tilt { get; private set; }
 
+    /// <summary>A boxed creature's box rattles now and then, asking to be opened.</summary>
+    public float BoxTilt
+    {
+        get
+        {
+            var t = idleTime % BoxRattlePeriod;
+            if (t > 0.5f)
+                return 0;
+            return 7f * MathF.Sin(t * 38f) * (1f - t / 0.5f);
+        }
+    }
+
     /// <summary>0 on the ground, 1 while carried by a finger; eased.</summary>
     public float Lift => lift;
 
@@ -50,9 +65,12 @@ public sealed class CreatureAnimation
         clipTime = 0;
     }
 
-    public void Step(float deltaTime, bool carried, bool idle)
+    /// <param name="speed">How fast the creature walks, in world units per second: it hops along.</param>
+    public void Step(float deltaTime, bool carried, bool idle, float speed = 0)
     {
         idleTime += deltaTime;
+        walk += (Math.Clamp(speed / 1.5f, 0f, 1f) - walk) * Math.Clamp(deltaTime * 8f, 0f, 1f);
+        walkPhase += deltaTime * (7f + 5f * walk);
         lift += ((carried ? 1f : 0f) - lift) * Math.Clamp(deltaTime * 14f, 0f, 1f);
 
         var phase = idleTime / IdlePeriod * MathF.Tau;
@@ -73,7 +91,8 @@ public sealed class CreatureAnimation
         // Carried creatures grow a little and hang higher, as if picked up off the ground.
         var liftScale = 1f + 0.12f * lift;
         Scale = idleScale * clipScale * liftScale;
-        Bob = bob + 0.35f * lift;
+        var hop = 0.16f * walk * MathF.Abs(MathF.Sin(walkPhase));
+        Bob = bob + hop + 0.35f * lift;
         Tilt = tilt * (1f - lift) + 6f * lift * MathF.Sin(idleTime * 9f) * 0.3f;
     }
 

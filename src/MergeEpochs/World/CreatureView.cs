@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Input;
@@ -57,6 +58,7 @@ public class CreatureView : EntityView
 
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
     private float visualOffset;
+    private Vector2 lastGround;
 
     public bool isMerging => mergeMove;
 
@@ -67,10 +69,10 @@ public class CreatureView : EntityView
 
     protected override void OnCreated()
     {
-        shadow = GameObject.Transform.GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
-            ?? throw new InvalidOperationException("a creature view needs its shadow child");
-        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true)
-            ?? throw new InvalidOperationException("a creature view needs its level label");
+        // Views made from the template come with their shadow and label; a bare one gets them here.
+        shadow = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
+            ?? WorldPrefabs.AddShadow(GameObject);
+        levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true) ?? WorldPrefabs.AddLevelLabel(GameObject);
         anim = new CreatureAnimation((float)Dice.NextDouble());
         onRemoved = OnCreatureRemoved;
     }
@@ -94,6 +96,8 @@ public class CreatureView : EntityView
         followingTargetPoint = false;
         levelField.Text = "";
         mergeMove = false;
+        sr.FlipX = false;
+        lastGround = new Vector2(t.Position.X, t.Position.Y);
         t.LocalScale = new Vector2(DefaultScale, DefaultScale);
         anim.Play(CreatureAnimation.Pop);
     }
@@ -151,10 +155,14 @@ public class CreatureView : EntityView
     protected override void LateUpdate()
     {
         var carried = followMouse && !mergeMove;
-        anim.Step(Time.DeltaTime, carried, idle: !inBox && !mergeMove);
+        var ground = GroundPosition;
+        var dt = Time.DeltaTime;
+        var speed = dt > 0 && !carried ? Vector2.Distance(new Vector2(ground.X, ground.Y), lastGround) / dt : 0;
+        lastGround = new Vector2(ground.X, ground.Y);
+        anim.Step(dt, carried, idle: !inBox && !mergeMove, speed);
         var scale = DefaultScale * anim.Scale;
         t.LocalScale = scale;
-        t.LocalRotation = inBox ? 0 : anim.Tilt;
+        t.LocalRotation = inBox ? anim.BoxTilt : anim.Tilt;
         var bob = inBox ? 0 : anim.Bob;
         t.Position += new Vector2(0, bob - visualOffset);
         visualOffset = bob;
@@ -164,7 +172,7 @@ public class CreatureView : EntityView
         shadow.Transform.LocalPosition = new Vector2(0, WorldPrefabs.ShadowLocalY - bob / MathF.Max(scale.Y, 0.01f));
         shadow.Transform.LocalRotation = -t.LocalRotation;
         shadow.Transform.LocalScale = new Vector2(shadowScale, shadowScale);
-        shadow.Alpha = sr.Alpha * (0.55f - 0.25f * anim.Lift);
+        shadow.Alpha = sr.Alpha * (0.9f - 0.4f * anim.Lift);
         levelField.Alpha = sr.Alpha;
     }
 
@@ -198,6 +206,8 @@ public class CreatureView : EntityView
             {
                 targetPoint = new Vector3(GameManager.GetRandomPointInCameraView(), 0);
                 followingTargetPoint = true;
+                // Turns to face the way it sets off.
+                sr.FlipX = targetPoint.X > GroundPosition.X;
             }
             return;
         }
@@ -259,6 +269,7 @@ public class CreatureView : EntityView
         {
             if (autoClick)
                 return;
+            Core.Audio?.PlayUI(UISoundType.CrystalOpen);
             SetBox(false);
             Core.Player.PlanetsSave.CurrentPlanet?.RemoveBoxCreature(controller.creatureId);
             anim.Play(CreatureAnimation.Pop);
@@ -288,7 +299,10 @@ public class CreatureView : EntityView
             tapChallenge ? ClickBonusType.TapChallenge : ClickBonusType.MoneySoft);
         anim.Play(CreatureAnimation.Squash);
 
-        // Automatic taps go on under the planet map too; either kind restarts the count to the next one.
+        // Under the planet map the taps go on silently.
+        var silent = Core.UI is { IsSomethingFullScreenOpened: true };
+        if (!silent)
+            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : UISoundType.CreatureClick);
         timeFromPreviousClick = 0;
         if (autoClick)
             return;
@@ -416,6 +430,7 @@ public class CreatureView : EntityView
         controller.RemoveCreature();
         GameManager.gameController.AddCreature(creatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
+        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
     }
 
     private void CompleteMerge(int nextCreatureId)
@@ -443,6 +458,7 @@ public class CreatureView : EntityView
         partnerController.RemoveCreature();
         GameManager.gameController.AddCreature(nextCreatureId, new Vector2(position.X, position.Y), false, true);
         Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
+        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
 
         if (Core.GetFromPool<WorldParticles>(WorldPrefabs.MergeParticleName) is { } particles)
         {

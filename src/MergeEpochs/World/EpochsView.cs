@@ -33,6 +33,8 @@ public class EpochsView : Component
     public float sortingTimer;
     public float sortingPeriod = 0.25f;
 
+    private Vector2 fittedScreen;
+
     private static readonly Comparison<EntityView> byHeight = static (a, b) => a.CompareTo(b);
 
     protected override void Awake()
@@ -200,6 +202,15 @@ public class EpochsView : Component
                 entity.t.Z = 50 - order / 2f;
                 order++;
             }
+        }
+
+        var screen = new Vector2(CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight);
+        if (screen != fittedScreen)
+        {
+            // The window changed shape: the pictures cover it again.
+            fittedScreen = screen;
+            foreach (var resizer in epochResizers)
+                resizer.Resize();
         }
 
         backgroundAlpha = MathF.Min(1, backgroundAlpha + 3 * dt);

@@ -3,6 +3,7 @@ using MergeEpochs.Data;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using MergeEpochs.Save;
 
 namespace MergeEpochs.World;
 
@@ -63,7 +64,7 @@ public class MergeBonusChest : UIElement
             SetActive(false);
             return;
         }
-        var step = player.PlanetsSave.GetUpgradeProgress(UpgradeType.TapChallengeMergeBonus).upgradeIndex;
+        var step = BonusLevel(planet, data);
         if (step == 0)
         {
             SetActive(false);
@@ -74,6 +75,18 @@ public class MergeBonusChest : UIElement
         var share = value > 0 ? Math.Clamp((float)planet.mergeProgress / value, 0f, 1f) : 0f;
         progressImage.AnchorMax = new Vector2(share, 1);
         progressImage.OffsetMax = new Vector2(0, -6);
+    }
+
+    // Read without creating the missing record: a view must not change the profile it shows.
+    private static int BonusLevel(PlanetSave planet, GameData data)
+    {
+        var type = data.TapChallenge.isActive ? UpgradeType.TapChallengeMergeBonus : UpgradeType.MergeBonus;
+        foreach (var record in planet.upgradesProgress)
+        {
+            if (record.upgradeType == type)
+                return record.upgradeIndex;
+        }
+        return 0;
     }
 
     private void OnProfileChanged()

@@ -12,13 +12,15 @@ namespace MergeEpochs.World;
 public sealed class WorldLabel : Component
 {
     private static readonly Layer layer = new();
-    private static readonly TextStyle style = new(FontRole.Title, 64)
+    private static readonly TextStyle style = new(FontRole.Title, 60)
     {
         Color = Color.White,
-        OutlineColor = Color.FromHex("#5A2E0E"),
-        OutlineWidth = 6,
+        OutlineColor = Color.FromHex("#8E3A12"),
+        OutlineWidth = 4,
         Alignment = TextAlignment.Center,
     };
+    private static readonly Color badge = Color.FromHex("#FF8A3D");
+    private static readonly Color badgeRim = Color.FromHex("#FFF7E8");
 
     private string text = "";
     private TextLayout? layout;
@@ -53,6 +55,10 @@ public sealed class WorldLabel : Component
         var scale = CanvasSpace.Scale;
         var center = camera.WorldToScreen(Transform.Position + Offset);
         var topLeft = center - new Vector2(layout.BoxWidth, layout.Height) * scale * 0.5f;
+        // A round badge keeps the number readable over any creature and background.
+        var radius = MathF.Max(layout.BoxWidth, layout.Height) * scale * 0.62f;
+        Graphics.FillCircle(center, radius + 5 * scale, badgeRim.MultiplyAlpha(Alpha));
+        Graphics.FillCircle(center, radius, badge.MultiplyAlpha(Alpha));
         TextRenderer.Draw(layout, topLeft, scale, style.Color.MultiplyAlpha(Alpha));
     }
 

@@ -13,11 +13,20 @@ public sealed class WorldParticles : Component
     private readonly List<Particle> particles = new();
     private float age;
     private bool playing;
+    private SpriteRenderer? flash;
 
     public Texture? Texture { get; set; }
 
     /// <summary>Extra pictures used in turn with <see cref="Texture"/>.</summary>
     public Texture? SecondTexture { get; set; }
+
+    public Texture? FlashTexture { get; set; }
+
+    /// <summary>Sparks start on a ring of this radius, so the burst does not hide what it celebrates.</summary>
+    public float StartRadius { get; set; }
+
+    /// <summary>The glow's drawing order: below the entities by default, a halo behind the new creature.</summary>
+    public int FlashSortingOrder { get; set; } = 6;
 
     public int Count { get; set; } = 12;
     public float MinSpeed { get; set; } = 2.5f;
@@ -29,6 +38,11 @@ public sealed class WorldParticles : Component
     public float Drag { get; set; } = 3f;
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
+
+    /// <summary>A soft glow that swells and fades at the centre of the burst; 0 for none. World units at its largest.</summary>
+    public float FlashSize { get; set; }
+    public Color FlashColor { get; set; } = Color.White;
+    public float FlashTime { get; set; } = 0.3f;
 
     /// <summary>Sprites draw above the play field's entities.</summary>
     public int SortingOrder { get; set; } = 500;
@@ -48,12 +62,17 @@ public sealed class WorldParticles : Component
             var angle = (i + (float)random.NextDouble() * 0.6f) / particles.Count * MathF.Tau;
             var speed = MinSpeed + (float)random.NextDouble() * (MaxSpeed - MinSpeed);
             p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            p.Offset = Vector2.Zero;
+            p.Offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartRadius;
             p.Spin = ((float)random.NextDouble() - 0.5f) * 540f;
             p.Life = Lifetime * (0.7f + 0.3f * (float)random.NextDouble());
             p.Sprite.GameObject.SetActive(true);
-            p.Sprite.Transform.LocalPosition = Vector2.Zero;
+            p.Sprite.Transform.LocalPosition = p.Offset;
             Apply(p, 0);
+        }
+        if (flash is not null)
+        {
+            flash.GameObject.SetActive(true);
+            ApplyFlash(0);
         }
     }
 
@@ -62,6 +81,7 @@ public sealed class WorldParticles : Component
         playing = false;
         foreach (var p in particles)
             p.Sprite.GameObject.SetActive(false);
+        flash?.GameObject.SetActive(false);
     }
 
     protected override void OnDisable() => Stop();
@@ -73,6 +93,13 @@ public sealed class WorldParticles : Component
         var dt = Time.DeltaTime;
         age += dt;
         var anyAlive = false;
+        if (flash is not null && flash.GameObject.ActiveSelf)
+        {
+            if (age >= FlashTime)
+                flash.GameObject.SetActive(false);
+            else
+                ApplyFlash(age / FlashTime);
+        }
         foreach (var p in particles)
         {
             if (age >= p.Life)
@@ -92,6 +119,14 @@ public sealed class WorldParticles : Component
             playing = false;
     }
 
+    private void ApplyFlash(float progress)
+    {
+        var size = FlashSize * (0.35f + 0.65f * MathF.Sqrt(progress));
+        flash!.Size = new Vector2(size, size);
+        flash.Color = FlashColor.MultiplyAlpha(1f - progress * progress);
+        flash.SortingOrder = FlashSortingOrder;
+    }
+
     private void Apply(Particle p, float progress)
     {
         var size = StartSize + (EndSize - StartSize) * progress;
@@ -103,6 +138,13 @@ public sealed class WorldParticles : Component
     /// <summary>Makes the sprites up front, so that playing creates nothing.</summary>
     public void Prepare()
     {
+        if (FlashSize > 0 && flash is null)
+        {
+            var glow = new GameObject("Flash", GameObject);
+            flash = glow.AddComponent<SpriteRenderer>();
+            flash.Texture = FlashTexture ?? Texture;
+            glow.SetActive(false);
+        }
         if (particles.Count == Count)
             return;
         foreach (var p in particles)

@@ -14,7 +14,9 @@ namespace MergeEpochs.World;
 public static class WorldPrefabs
 {
     public const string ShadowName = "Shadow";
-    public const float ShadowLocalY = -1.02f;
+    public const string BubbleInnerName = "Inside";
+    public const float ShadowLocalY = -1.2f;
+    public const float CreaturePixelsPerUnit = 85f;
 
     public const int BubblePoolSize = 20;
     public const int CreaturePoolSize = 50;
@@ -66,21 +68,32 @@ public static class WorldPrefabs
     private static GameObject BuildCreature(GameObject? parent)
     {
         var root = new GameObject(CreatureName, parent);
-        root.AddComponent<SpriteRenderer>();
+        // A little larger than the pictures' natural size: creatures are the stars of the screen.
+        root.AddComponent<SpriteRenderer>().PixelsPerUnit = CreaturePixelsPerUnit;
         // A round area over the body: thin creatures (tentacles, legs, wings) would let taps slip through their gaps.
-        root.AddComponent<HitShape>().SetCircle(1.1f);
+        root.AddComponent<HitShape>().SetCircle(1.3f);
 
-        var shadow = new GameObject(ShadowName, root).AddComponent<SpriteRenderer>();
-        shadow.Texture = Texture.Load("Sprites/World/shadow");
-        shadow.Size = new Vector2(1.9f, 0.62f);
-        shadow.SortingOrder = 5;
-        shadow.Transform.LocalPosition = new Vector2(0, ShadowLocalY);
-
-        var label = new GameObject("Level", root).AddComponent<WorldLabel>();
-        label.Offset = new Vector2(0.55f, -0.45f);
-
+        AddShadow(root);
+        AddLevelLabel(root);
         root.AddComponent<CreatureView>();
         return root;
+    }
+
+    internal static SpriteRenderer AddShadow(GameObject creature)
+    {
+        var shadow = new GameObject(ShadowName, creature).AddComponent<SpriteRenderer>();
+        shadow.Texture = Texture.Load("Sprites/World/shadow");
+        shadow.Size = new Vector2(2.2f, 0.72f);
+        shadow.SortingOrder = 5;
+        shadow.Transform.LocalPosition = new Vector2(0, ShadowLocalY);
+        return shadow;
+    }
+
+    internal static WorldLabel AddLevelLabel(GameObject creature)
+    {
+        var label = new GameObject("Level", creature).AddComponent<WorldLabel>();
+        label.Offset = new Vector2(0.65f, -0.5f);
+        return label;
     }
 
     private static GameObject BuildBubble(GameObject? parent)
@@ -88,6 +101,8 @@ public static class WorldPrefabs
         var root = new GameObject(BubbleName, parent);
         root.AddComponent<SpriteRenderer>().Texture = Texture.Load("Sprites/World/bubble");
         root.AddComponent<HitShape>().SetCircle(1.22f);
+        var inside = new GameObject(BubbleInnerName, root).AddComponent<SpriteRenderer>();
+        inside.Size = new Vector2(1.45f, 1.45f);
         root.AddComponent<BubbleView>();
         return root;
     }
@@ -99,12 +114,16 @@ public static class WorldPrefabs
         particles.Texture = SoftDot();
         particles.SecondTexture = Texture.Load("Sprites/World/bubble");
         particles.Count = 14;
+        particles.StartRadius = 0.3f;
         particles.MinSpeed = 2.5f;
         particles.MaxSpeed = 5.5f;
         particles.Lifetime = 0.7f;
         particles.StartSize = 0.42f;
         particles.EndSize = 0.08f;
         particles.Gravity = -3f;
+        particles.FlashTexture = SoftDot();
+        particles.FlashSize = 2.6f;
+        particles.FlashColor = Color.FromHex("#E6F8FFB0");
         particles.StartColor = Color.FromHex("#E8F7FF");
         particles.EndColor = Color.FromHex("#9AD8FF00");
         particles.Prepare();
@@ -117,11 +136,15 @@ public static class WorldPrefabs
         var particles = root.AddComponent<WorldParticles>();
         particles.Texture = Texture.Load("Sprites/UI/star");
         particles.SecondTexture = SoftDot();
-        particles.Count = 18;
-        particles.MinSpeed = 3.5f;
-        particles.MaxSpeed = 7.5f;
-        particles.Lifetime = 0.9f;
-        particles.StartSize = 0.55f;
+        particles.Count = 16;
+        particles.StartRadius = 0.5f;
+        particles.MinSpeed = 4f;
+        particles.MaxSpeed = 8f;
+        particles.Lifetime = 0.85f;
+        particles.StartSize = 0.5f;
+        particles.FlashTexture = SoftDot();
+        particles.FlashSize = 4.2f;
+        particles.FlashColor = Color.FromHex("#FFF1A8D0");
         particles.EndSize = 0.1f;
         particles.Gravity = -5f;
         particles.StartColor = Color.FromHex("#FFF4B8");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Save;
 using MergeEpochs.World;
 using static MergeEpochs.Tests.World.WorldField;
@@ -74,11 +76,13 @@ public sealed class CreatureMergeTests : IDisposable
         Assert.True(carried.tryMerge(null));
         field.Host.RunFrames(8);
 
-        Assert.True(field.UI!.nextEpochSelection.Active);
-        Assert.Equal(new[] { 3, 4 }, field.UI.nextEpochSelection.offeredEpochs.Select(e => e.id));
+        var window = field.UI!.nextEpochSelection;
+        Assert.True(window.Active);
+        Assert.Equal(2, window.epochBtns.Count(b => b.btn.ActiveSelf));
         Assert.Equal(2, Count(5));
 
-        field.UI.nextEpochSelection.onEpochSelected!(1);
+        window.epochBtns[1].btn.Click();
+        window.okBtn.Click();
         field.Host.RunFrames(8);
 
         Assert.Equal(0, Count(5));
@@ -153,5 +157,27 @@ public sealed class CreatureMergeTests : IDisposable
 
         field.Host.RunFrames(2);
         Assert.Equal(1, Count(2));
+    }
+
+    [Fact]
+    public void WhileATapChallengeRunsDropsMergeNothingAndTapsSparkleInsteadOfShowingTexts()
+    {
+        field.Load();
+        var texts = new GameObject("ClickTexts").AddComponent<ClickBpnusUI>();
+        var challenge = new GameObject("Challenge").AddComponent<RunningTapChallenge>();
+        GameManager.TapChallengeMode = challenge;
+        challenge.OnActivated += GameManager.HandleTapChallengeActivated;
+        challenge.Begin();
+        field.Spawn(1, spot);
+        var carried = field.Spawn(1, spot + new Vector2(3, 0));
+
+        field.Drag(carried, spot + new Vector2(0.5f, 0));
+
+        Assert.Equal(2, Count(1));
+        Assert.Equal(0, texts.ShowingCount);
+        Assert.Equal(1, challenge.CurrentScore);
+        Assert.Contains(GameObject.FindObjectOfType<WorldParticles>()?.GameObject.Name, new[] { WorldPrefabs.TapChallengeClickName });
+        GameManager.HandleTapChallengeActivated(false);
+        GameManager.TapChallengeMode = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
@@ -22,6 +23,7 @@ internal sealed class WorldField : IDisposable
     public WorldField(bool withUI = false, Random? dice = null)
     {
         game = new GameField(0.05f);
+        CloseLeftoverCanvases();
         // The settings name the pools of the scene.
         previousSettings = Core.GameSettings;
         Core.GameSettings = GameSettings.Load();
@@ -79,6 +81,14 @@ internal sealed class WorldField : IDisposable
         Host.Step();
         InputSimulator.Release(Screen(to));
         Host.RunFrames(framesAfter);
+    }
+
+    // Canvases outlive a host in the toolkit's router; a UI root left open by an earlier test would take the presses
+    // meant for the field.
+    private static void CloseLeftoverCanvases()
+    {
+        while (UICanvas.FindElement("UI") is UICanvas canvas)
+            canvas.Close();
     }
 
     public void Dispose()
