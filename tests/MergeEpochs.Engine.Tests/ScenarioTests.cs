@@ -17,8 +17,11 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("wait two frames", "x:1: bad number 'two'")]
     [InlineData("wait 0 frames", "x:1: bad number '0'")]
     [InlineData("wait -1 s", "x:1: bad number '-1'")]
-    [InlineData("click 10", "x:1: expected 'click X Y'")]
-    [InlineData("press 1 2 3", "x:1: expected 'press X Y'")]
+    [InlineData("click 10", "x:1: expected 'click X Y | click @TARGET'")]
+    [InlineData("press 1 2 3", "x:1: expected 'press X Y | press @TARGET'")]
+    [InlineData("drag @a 1 2 3", "x:1: bad number '@a'")]
+    [InlineData("wait until", "x:1: expected 'wait N frames")]
+    [InlineData("wait until ready within soon s", "x:1: bad number 'soon'")]
     [InlineData("move 1,5 2", "x:1: bad number '1,5'")]
     [InlineData("drag 1 2 3 4 0", "x:1: bad number '0'")]
     [InlineData("key Hyper", "x:1: unknown key 'Hyper'")]
@@ -123,6 +126,42 @@ public sealed class ScenarioTests : IDisposable
         new GameObject("Hidden").SetActive(false);
         Assert.True(host.RunUntil(() => host.QuitRequested, 10));
         Assert.Equal(2, host.FailedScenarioChecks);
+    }
+
+    [Fact]
+    public void TargetsAreFoundWhenTheirLineRunsAndWaitUntilHoldsTheScriptForItsCheck()
+    {
+        var path = Path.Combine(folder, "targets.txt");
+        File.WriteAllText(path, """
+            wait until flag up within 2 s
+            click @spot:left
+            drag @spot:left @spot:right 2
+            click @spot:nowhere
+            click @ghost
+            wait until flag down within 0.5 s
+            """);
+        using var host = HeadlessHost.Start(new HostOptions { Headless = true, ScenarioPath = path, WindowSize = (540, 960), FixedDeltaTime = 0.1f });
+        var flag = false;
+        ScenarioChecks.Register("flag", state => state == "up" ? flag : !flag);
+        ScenarioTargets.Register("spot", side => side switch { "left" => new Vector2(108, 960), "right" => new Vector2(972, 960), _ => null });
+        var presses = new List<Vector2>();
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        probe.OnFrame = () =>
+        {
+            flag |= Time.FrameCount >= 5;
+            for (var i = 0; i < Input.Input.TouchCount; i++)
+            {
+                var t = Input.Input.GetTouch(i);
+                if (t.Phase is TouchPhase.Began or TouchPhase.Ended)
+                    presses.Add(t.Position);
+            }
+        };
+
+        Assert.True(host.RunUntil(() => host.QuitRequested, 100));
+        // The click waits for the flag (frame 5), then lands on the resolved canvas point (halved for the 540-wide window).
+        Assert.Equal([new Vector2(54, 480), new Vector2(54, 480), new Vector2(54, 480), new Vector2(486, 480)], presses);
+        // Two unknown targets and the flag that never comes down fail; the rest pass.
+        Assert.Equal(3, host.FailedScenarioChecks);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ internal static class EngineState
         Camera2DView.Reset();
         HitShape.ResetRegistry();
         ScenarioChecks.Reset();
+        ScenarioTargets.Reset();
         Texture.ForgetGpuCopies();
         GameHost.ResetState();
     }

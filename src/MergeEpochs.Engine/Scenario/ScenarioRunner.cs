@@ -15,6 +15,8 @@ internal sealed class ScenarioRunner(ScenarioScript script)
     private long resumeFrame;
     private double resumeTime;
     private bool waitingForInput;
+    private ScenarioCommand? until;
+    private double untilDeadline;
 
     public int FailedChecks { get; private set; }
 
@@ -31,6 +33,12 @@ internal sealed class ScenarioRunner(ScenarioScript script)
             if (InputSimulator.PendingCount > 0)
                 return;
             waitingForInput = false;
+        }
+        if (until is { } waiting)
+        {
+            if (!UntilDone(waiting))
+                return;
+            until = null;
         }
         var commands = script.Commands;
         while (next < commands.Count)
@@ -49,7 +57,8 @@ internal sealed class ScenarioRunner(ScenarioScript script)
     /// <summary>Runs one command; false when the script must wait before the next one.</summary>
     private bool Run(ScenarioCommand command)
     {
-        var n = command.Numbers;
+        if (!ResolveTargets(command, out var n))
+            return true;
         switch (command.Verb)
         {
             case ScenarioVerb.WaitFrames:
@@ -90,6 +99,12 @@ internal sealed class ScenarioRunner(ScenarioScript script)
             case ScenarioVerb.Check:
                 RunCheck(command);
                 return true;
+            case ScenarioVerb.WaitUntil:
+                untilDeadline = Time.UnscaledTime + n[0];
+                if (UntilDone(command))
+                    return true;
+                until = command;
+                return false;
             case ScenarioVerb.Quit:
                 Finished = true;
                 Log.Info("Scenario quits at line " + command.Line + (FailedChecks > 0 ? " with " + FailedChecks + " failed checks" : "") + ".");
@@ -98,6 +113,66 @@ internal sealed class ScenarioRunner(ScenarioScript script)
             default:
                 return true;
         }
+    }
+
+    // Points named "@target" are found now, when the line runs: the game decides where its things are on screen.
+    private bool ResolveTargets(ScenarioCommand command, out float[] numbers)
+    {
+        numbers = command.Numbers;
+        if (command.Targets is not { } names)
+            return true;
+        numbers = (float[])command.Numbers.Clone();
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (names[i] is not { } name)
+                continue;
+            if (ScenarioTargets.Resolve(name, out var reason) is not { } point)
+            {
+                FailedChecks++;
+                Log.Error("scenario target failed: line " + command.Line + ": @" + name + " (" + reason + ")");
+                return false;
+            }
+            numbers[2 * i] = point.X;
+            numbers[2 * i + 1] = point.Y;
+        }
+        return true;
+    }
+
+    // True once the check passes, or when the time is up (then it counts as failed).
+    private bool UntilDone(ScenarioCommand command)
+    {
+        var check = ScenarioChecks.Find(FirstWord(command.Text));
+        var passed = false;
+        try
+        {
+            passed = check?.Invoke(AfterFirstWord(command.Text)) == true;
+        }
+        catch (Exception)
+        {
+            passed = false;
+        }
+        if (passed)
+        {
+            Log.Info("scenario wait passed: line " + command.Line + ": wait until " + command.Text);
+            return true;
+        }
+        if (Time.UnscaledTime + 1e-5 < untilDeadline)
+            return false;
+        FailedChecks++;
+        Log.Error("scenario wait failed: line " + command.Line + ": wait until " + command.Text + (check is null ? " (no check of that kind is registered)" : " (still false when the time was up)"));
+        return true;
+    }
+
+    private static string FirstWord(string text)
+    {
+        var space = text.IndexOf(' ');
+        return space < 0 ? text : text[..space];
+    }
+
+    private static string AfterFirstWord(string text)
+    {
+        var space = text.IndexOf(' ');
+        return space < 0 ? "" : text[(space + 1)..].Trim();
     }
 
     private bool HoldForInput()

@@ -8,6 +8,9 @@ public sealed class ScenarioScript
 {
     public const int DefaultDragFrames = 10;
 
+    /// <summary>How long "wait until" waits for its check by default, in seconds of frame time.</summary>
+    public const float DefaultUntilSeconds = 15;
+
     private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
@@ -55,8 +58,10 @@ public sealed class ScenarioScript
         var verb = words[0].ToLowerInvariant();
         switch (verb)
         {
+            case "wait" when words.Length >= 3 && words[1].Equals("until", StringComparison.OrdinalIgnoreCase):
+                return WaitUntil(words, lineNumber);
             case "wait":
-                Expect(words, 3, 3, "wait N frames | wait S s");
+                Expect(words, 3, 3, "wait N frames | wait S s | wait until KIND ARGS... [within S s]");
                 var unit = words[2].ToLowerInvariant();
                 if (unit is "frames" or "frame")
                     return new ScenarioCommand(lineNumber, ScenarioVerb.WaitFrames, [WholeNumber(words[1])], "");
@@ -67,7 +72,6 @@ public sealed class ScenarioScript
             case "move":
             case "release":
             case "click":
-                Expect(words, 3, 3, verb + " X Y");
                 var kind = verb switch
                 {
                     "press" => ScenarioVerb.Press,
@@ -75,9 +79,15 @@ public sealed class ScenarioScript
                     "release" => ScenarioVerb.Release,
                     _ => ScenarioVerb.Click,
                 };
+                if (words.Length == 2 && IsTarget(words[1]))
+                    return new ScenarioCommand(lineNumber, kind, [0, 0], "", Targets: [words[1][1..]]);
+                Expect(words, 3, 3, verb + " X Y | " + verb + " @TARGET");
                 return new ScenarioCommand(lineNumber, kind, [Coordinate(words[1]), Coordinate(words[2])], "");
+            case "drag" when words.Length is 3 or 4 && IsTarget(words[1]) && IsTarget(words[2]):
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Drag,
+                    [0, 0, 0, 0, words.Length == 4 ? WholeNumber(words[3]) : DefaultDragFrames], "", Targets: [words[1][1..], words[2][1..]]);
             case "drag":
-                Expect(words, 5, 6, "drag X1 Y1 X2 Y2 [FRAMES]");
+                Expect(words, 5, 6, "drag X1 Y1 X2 Y2 [FRAMES] | drag @FROM @TO [FRAMES]");
                 var frames = words.Length == 6 ? WholeNumber(words[5]) : DefaultDragFrames;
                 return new ScenarioCommand(lineNumber, ScenarioVerb.Drag,
                     [Coordinate(words[1]), Coordinate(words[2]), Coordinate(words[3]), Coordinate(words[4]), frames], "");
@@ -97,6 +107,23 @@ public sealed class ScenarioScript
                 throw new ScenarioFormatException("unknown command '" + words[0] + "'");
         }
     }
+
+    // "wait until KIND ARGS... [within S s]": holds the script until the game's check passes, or fails it after the time.
+    private static ScenarioCommand WaitUntil(string[] words, int lineNumber)
+    {
+        var seconds = DefaultUntilSeconds;
+        var end = words.Length;
+        if (words.Length >= 6 && words[^3].Equals("within", StringComparison.OrdinalIgnoreCase) && words[^1] is "s" or "sec" or "seconds")
+        {
+            seconds = Seconds(words[^2]);
+            end -= 3;
+        }
+        if (end < 3)
+            throw new ScenarioFormatException("expected 'wait until KIND ARGS... [within S s]'");
+        return new ScenarioCommand(lineNumber, ScenarioVerb.WaitUntil, [seconds], string.Join(' ', words[2..end]));
+    }
+
+    private static bool IsTarget(string word) => word.Length > 1 && word[0] == '@';
 
     private static void Expect(string[] words, int min, int max, string usage)
     {

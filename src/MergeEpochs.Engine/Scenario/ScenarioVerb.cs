@@ -12,5 +12,6 @@ public enum ScenarioVerb
     Key,
     Screenshot,
     Check,
+    WaitUntil,
     Quit,
 }
