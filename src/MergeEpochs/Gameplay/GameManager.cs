@@ -656,8 +656,7 @@ public sealed class GameManager : Component
             return;
         if (!panel.HandActive)
             panel.SetHandActive(true);
-        var bubble = view.bubbleViews[0].Transform.Position;
-        PulseHandAt(panel, bubble);
+        panel.HandToPointPulse(view.bubbleViews[0].Transform.Position);
     }
 
     // The hand and the ghost creature show the drag from the first creature onto the second.
@@ -669,7 +668,7 @@ public sealed class GameManager : Component
             panel.SetHandActive(true);
         if (!panel.CreatureActive)
             panel.SetCreatureActive(true);
-        MoveHand(panel, view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
+        panel.HandPointToFrom(view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
     }
 
     private static void HideTutorialHand(bool alsoGhost)
@@ -681,11 +680,5 @@ public sealed class GameManager : Component
             panel.SetCreatureActive(false);
     }
 
-    private static void PulseHandAt(UI.TutorialPanel panel, Vector2 point)
-    {
-    }
 
-    private static void MoveHand(UI.TutorialPanel panel, Vector2 from, Vector2 to)
-    {
-    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Physics;
+using MergeEpochs.Engine.UI;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
@@ -79,8 +81,8 @@ public sealed class LongRunTests : IDisposable
         new ScriptedPlayer(boot.Host).Act();
         Assert.False(Core.UI!.IsSomethingShowing());
         Assert.Equal(1, view.selectedEpochId);
-        // A swipe to the left over empty sky shows the next epoch.
-        var start = new Vector2(500, 120);
+        // A swipe to the left that starts on empty ground shows the next epoch.
+        var start = EmptySpot();
         InputSimulator.Press(start);
         InputSimulator.Move(start - new Vector2(150, 0));
         InputSimulator.Move(start - new Vector2(300, 0));
@@ -96,6 +98,22 @@ public sealed class LongRunTests : IDisposable
         Assert.Equal(1, view.selectedEpochId);
         Tap(Key.D);
         Assert.Equal(2, view.selectedEpochId);
+    }
+
+    // A point on the right of the field with nothing of the world or the interface under it.
+    private static Vector2 EmptySpot()
+    {
+        var hits = new List<HitShape>();
+        for (var y = 300f; y < 800f; y += 20)
+        {
+            for (var x = 520f; x > 400f; x -= 20)
+            {
+                var point = new Vector2(x, y);
+                if (!UICanvas.IsPointerOverUI(point) && HitQuery.OverlapPointAll(GameField.Camera.ScreenToWorld(point), hits) == 0)
+                    return point;
+            }
+        }
+        throw new InvalidOperationException("no empty spot to start a swipe");
     }
 
     private void Tap(Key key)

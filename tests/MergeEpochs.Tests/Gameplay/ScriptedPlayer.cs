@@ -33,6 +33,14 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         if (CloseWindows())
             return;
         var view = GameManager.gameView!;
+        // Bubbles only show in the first epoch: go back there when something else shows another one.
+        if (view.selectedEpochId != 1)
+        {
+            InputSimulator.KeyDown(Key.A);
+            InputSimulator.KeyUp(Key.A);
+            host.RunFrames(2);
+            return;
+        }
         if (ClickableBubble(view) is { } point)
         {
             var before = GameManager.gameController.epochsList[0].bubblesNumber;

@@ -26,6 +26,10 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.False(hint.HandActive);
         field.Host.RunFrames(25);
         Assert.True(hint.HandActive);
+        // The hand bobs just below the bubble.
+        var bubbleOnCanvas = hint.CanvasOffsetOf(View.bubbleViews[0].Transform.Position);
+        Assert.Equal(bubbleOnCanvas.X, hint.HandPosition.X, 0);
+        Assert.True(hint.HandPosition.Y > bubbleOnCanvas.Y);
 
         Assert.Equal(2, GameManager.tutorialState);
         OpenTheBubble();
@@ -39,6 +43,10 @@ public sealed class TutorialFlowTests : IDisposable
         field.Host.RunFrames(25);
         Assert.True(hint.HandActive);
         Assert.True(hint.CreatureActive);
+        // The hand glides from the first creature towards the second.
+        var fromX = hint.CanvasOffsetOf(View.creatureViews[0].Transform.Position).X;
+        var toX = hint.CanvasOffsetOf(View.creatureViews[1].Transform.Position).X;
+        Assert.InRange(hint.HandPosition.X, Math.Min(fromX, toX) - 1, Math.Max(fromX, toX) + 1);
 
         var views = View.creatureViews;
         Assert.Equal(2, views.Count);
