@@ -3,6 +3,7 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Translation;
 using MergeEpochs.UI;
+using MergeEpochs.World;
 
 namespace MergeEpochs;
 
@@ -34,6 +35,7 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
+        WorldScenarioChecks.Register();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }
