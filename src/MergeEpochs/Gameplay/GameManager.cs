@@ -57,7 +57,6 @@ public sealed partial class GameManager : Component
     private static Camera2DView? sceneCamera;
     private static int? tutorialStateValue;
 
-
     private float timeFromLastUpdate;
     private float tutorialTimer;
 
