@@ -2,12 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Diagnostics;
-using MergeEpochs.Engine.Input;
-using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
-using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
@@ -21,7 +18,7 @@ namespace MergeEpochs.Gameplay;
 /// reads the touches, pays the income, runs the first-run tutorial or the bubble timer, and the magnet.
 /// Its state is static so that views, windows and rewards reach the simulation through it.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public delegate void OnEpochSelected();
 
@@ -31,8 +28,6 @@ public sealed class GameManager : Component
     public const int BubblePoolSize = 20;
     public const int CreaturePoolSize = 50;
     public const int ParticlePoolSize = 10;
-
-    private const int maxFingers = 16;
 
     public static GameManager? instance;
 
@@ -62,19 +57,8 @@ public sealed class GameManager : Component
     private static Camera2DView? sceneCamera;
     private static int? tutorialStateValue;
 
-    // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
-    // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
-    private const int storedTutorialCountEvery = 100;
-    private static readonly List<HitShape> hits = new(16);
-    private static readonly List<EntityView> entitiesUnderFinger = new(16);
-
     private float timeFromLastUpdate;
-    private Vector2 touchStartPosition;
-    private int touchId = -1;
     private float tutorialTimer;
-
-    // Fingers whose press began over the interface: their release belongs to the interface too.
-    private readonly bool[] fingerOnInterface = new bool[maxFingers];
 
     public static event OnEpochSelected? onEpochSelected;
 
@@ -349,77 +333,6 @@ public sealed class GameManager : Component
         ui.moneyButtons?.SetActive(show);
     }
 
-    private static void updateMagnet()
-    {
-        var period = UpgradeTotalValue(UpgradeType.Magnet, 0);
-        isMagnetPurchased = period > 0;
-        magnetPeriod = Math.Max(0, period);
-    }
-
-    private void updateMagnetStep(float deltaTime)
-    {
-        if (!isMagnetPurchased || !isMagnetActive || magnetPeriod <= 0 || gameView is null)
-            return;
-        var state = tutorialState;
-        if (state != 0 && state <= 7)
-            return;
-        timeFromLastMagnet += deltaTime;
-        if (timeFromLastMagnet < magnetPeriod)
-            return;
-        if (MagnetMerge(gameView))
-            timeFromLastMagnet = 0;
-    }
-
-    /// <summary>Merges the first pair of equal shown creatures that has room and needs no choice from the player.</summary>
-    internal static bool MagnetMerge(EpochsView view)
-    {
-        var views = view.creatureViews;
-        for (var i = 0; i < views.Count; i++)
-        {
-            var first = views[i];
-            if (!MagnetCandidate(first))
-                continue;
-            var id = first.creatureController!.creatureId;
-            var next = MagnetTarget(id);
-            if (next < 0 || !gameController.EnoughSpaceForCreature(next, id))
-                continue;
-            for (var j = i + 1; j < views.Count; j++)
-            {
-                var second = views[j];
-                if (MagnetCandidate(second) && second.creatureController!.creatureId == id && first.tryMerge(second))
-                    return true;
-            }
-        }
-        return false;
-    }
-
-    // Shown, unboxed and free: not sliding into a merge and not held by the player's finger.
-    private static bool MagnetCandidate(CreatureView view) =>
-        view.creatureController is not null && !view.inBox && !view.isMerging && !view.followMouse && view.GameObject.ActiveInHierarchy;
-
-    // What two creatures of this id become, or −1 when they do not merge or the player would have to choose the epoch.
-    private static int MagnetTarget(int creatureId)
-    {
-        var epochs = Core.GameData!.Epochs;
-        var epoch = epochs.GetByCreatureId(creatureId);
-        var chain = epoch.creatures;
-        var index = chain.IndexOf(creatureId);
-        if (index < chain.Count - 1)
-            return chain[index + 1];
-        var next = epoch.nextEpochs;
-        if (next.Count == 0)
-            return -1;
-        if (next.Count == 1)
-            return epochs.GetById(next[0]).creatures[0];
-        var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
-        foreach (var candidate in next)
-        {
-            if (opened is not null && opened.Contains(candidate))
-                return epochs.GetById(candidate).creatures[0];
-        }
-        return -1;
-    }
-
     private static void CreatePools()
     {
         var settings = Core.GameSettings;
@@ -439,246 +352,4 @@ public sealed class GameManager : Component
         }
         Core.CreatePool(PoolTemplates.Get(name), size);
     }
-
-    private void updateInput()
-    {
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Began:
-                    if (!TouchBegan(touch))
-                        return;
-                    break;
-                case TouchPhase.Ended:
-                case TouchPhase.Canceled:
-                    if (!TouchEnded(touch))
-                        return;
-                    break;
-                case TouchPhase.Moved:
-                    TouchMoved(touch);
-                    break;
-            }
-        }
-        updateKeys();
-    }
-
-    // False stops the touches of this frame: a window covers the play field.
-    private bool TouchBegan(Touch touch)
-    {
-        if (BlockingWindowShowing())
-            return false;
-        var finger = touch.FingerId;
-        if (PointerOverInterface(touch.Position))
-        {
-            MarkFinger(finger, true);
-            return true;
-        }
-        MarkFinger(finger, false);
-        if (sceneCamera is null)
-            return true;
-        var world = sceneCamera.ScreenToWorld(touch.Position);
-        if (HitQuery.OverlapPoint(world, hits) is { } hit)
-        {
-            EntityOf(hit)?._OnMouseDown(finger);
-            return true;
-        }
-        touchId = finger;
-        touchStartPosition = touch.Position;
-        return true;
-    }
-
-    private bool TouchEnded(Touch touch)
-    {
-        touchId = -1;
-        if (BlockingWindowShowing())
-            return false;
-        var finger = touch.FingerId;
-        var onInterface = (uint)finger < maxFingers && fingerOnInterface[finger];
-        MarkFinger(finger, false);
-        if (onInterface || touch.Phase == TouchPhase.Canceled || sceneCamera is null)
-            return true;
-        var world = sceneCamera.ScreenToWorld(touch.Position);
-        HitQuery.OverlapPointAll(world, hits);
-        // Releases can merge and so return views to their pools; collect first, then deliver.
-        entitiesUnderFinger.Clear();
-        foreach (var shape in hits)
-        {
-            if (EntityOf(shape) is { } entity)
-                entitiesUnderFinger.Add(entity);
-        }
-        foreach (var entity in entitiesUnderFinger)
-            entity._OnMouseUp(finger);
-        entitiesUnderFinger.Clear();
-        return true;
-    }
-
-    private void TouchMoved(Touch touch)
-    {
-        if (touch.FingerId != touchId)
-            return;
-        // A window that opened during the swipe takes it over.
-        if (BlockingWindowShowing())
-        {
-            touchId = -1;
-            return;
-        }
-        var dx = touch.Position.X - touchStartPosition.X;
-        var dy = touch.Position.Y - touchStartPosition.Y;
-        if (MathF.Abs(dx) <= MathF.Abs(dy) || MathF.Abs(dx) <= CanvasSpace.ScreenWidth / 5f)
-            return;
-        // One swipe per touch.
-        touchId = -1;
-        if (dx < 0)
-            gameView?.SelectNextEpoch();
-        else
-            gameView?.SelectPrevEpoch();
-    }
-
-    private static void updateKeys()
-    {
-        if (gameView is null || BlockingWindowShowing())
-            return;
-        if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right))
-            gameView.SelectNextEpoch();
-        else if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left))
-            gameView.SelectPrevEpoch();
-    }
-
-    private void MarkFinger(int finger, bool onInterface)
-    {
-        if ((uint)finger < maxFingers)
-            fingerOnInterface[finger] = onInterface;
-    }
-
-    private static EntityView? EntityOf(HitShape shape) =>
-        shape.GameObject.GetComponent<EntityView>() ?? shape.GameObject.Parent?.GetComponent<EntityView>();
-
-    private static bool BlockingWindowShowing() => Core.UI is { } ui && ui.IsSomethingShowing();
-
-    private static bool PointerOverInterface(Vector2 screen) => UICanvas.IsPointerOverUI(screen);
-
-    private void updateTutorial(int state, float deltaTime)
-    {
-        switch (state)
-        {
-            case 1:
-                spawnBubble();
-                tutorialState = 2;
-                tutorialTimer = 0;
-                ReportTutorialStep(1);
-                break;
-            case 2:
-            case 4:
-                EnsureBubbleToOpen();
-                tutorialTimer += deltaTime;
-                if (tutorialTimer > (state == 2 ? 1f : 1.5f))
-                    PointAtFirstBubble();
-                break;
-            case 3:
-                spawnBubble();
-                tutorialState = 4;
-                HideTutorialHand(alsoGhost: false);
-                tutorialTimer = 0;
-                ReportTutorialStep(3);
-                break;
-            case 5:
-                EnsurePairToMerge();
-                tutorialTimer += deltaTime;
-                if (tutorialTimer > 1f)
-                    ShowMergeHint();
-                break;
-            case 6:
-                HideTutorialHand(alsoGhost: true);
-                tutorialState = 7;
-                break;
-            case 7:
-            case 600:
-            case 1300:
-                spawnBubble();
-                tutorialState = state + 1;
-                break;
-            case 300:
-            case 900:
-                spawnBubble();
-                spawnBubble();
-                tutorialState = state + 1;
-                break;
-            case 1600:
-                spawnBubble();
-                tutorialState = 0;
-                break;
-            default:
-                if ((state + 1) % storedTutorialCountEvery == 0)
-                    tutorialState = state + 1;
-                else
-                    tutorialStateValue = state + 1;
-                break;
-        }
-        if (tutorialState > 7)
-            updateBubbles();
-    }
-
-    // A waiting step needs a bubble to open; one lost to an interrupted run would leave the tutorial stuck.
-    private static void EnsureBubbleToOpen()
-    {
-        if (gameController.epochsList.Count > 0 && gameController.epochsList[0].bubblesNumber == 0)
-            spawnBubble();
-    }
-
-    // The merge step needs two equal creatures in the first epoch, or a bubble that brings the second.
-    private static void EnsurePairToMerge()
-    {
-        if (gameController.epochsList.Count == 0)
-            return;
-        var first = gameController.epochsList[0];
-        if (first.bubblesNumber > 0)
-            return;
-        var creatures = first.creatures;
-        for (var i = 0; i < creatures.Count; i++)
-        {
-            for (var j = i + 1; j < creatures.Count; j++)
-            {
-                if (creatures[i].creatureId == creatures[j].creatureId)
-                    return;
-            }
-        }
-        spawnBubble();
-    }
-
-    private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
-
-    // The hand pulses on the first bubble while it waits to be opened.
-    private static void PointAtFirstBubble()
-    {
-        if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
-            return;
-        if (!panel.HandActive)
-            panel.SetHandActive(true);
-        panel.HandToPointPulse(view.bubbleViews[0].Transform.Position);
-    }
-
-    // The hand and the ghost creature show the drag from the first creature onto the second.
-    private static void ShowMergeHint()
-    {
-        if (Core.UI?.tutorial is not { } panel || gameView is not { creatureViews.Count: > 1 } view)
-            return;
-        if (!panel.HandActive)
-            panel.SetHandActive(true);
-        if (!panel.CreatureActive)
-            panel.SetCreatureActive(true);
-        panel.HandPointToFrom(view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
-    }
-
-    private static void HideTutorialHand(bool alsoGhost)
-    {
-        if (Core.UI?.tutorial is not { } panel)
-            return;
-        panel.SetHandActive(false);
-        if (alsoGhost)
-            panel.SetCreatureActive(false);
-    }
-
-
 }

@@ -41,6 +41,7 @@ public class EpochsView : Component
     {
         // The game loop, built after this view, makes its pools from these templates.
         WorldPrefabs.RegisterTemplates();
+        WorldScenarioTargets.Register();
         if (epochBackgrounds.Length >= 2)
             return;
         // Two backgrounds used in turn: the new epoch's fades in over the old one.

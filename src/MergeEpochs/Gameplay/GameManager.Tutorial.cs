@@ -1,0 +1,132 @@
+using MergeEpochs.Foundation;
+
+namespace MergeEpochs.Gameplay;
+
+// The first-run tutorial: its steps, the bubbles it adds and the hand that guides the new player.
+public sealed partial class GameManager
+{
+    // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
+    // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
+    private const int storedTutorialCountEvery = 100;
+
+    private void updateTutorial(int state, float deltaTime)
+    {
+        switch (state)
+        {
+            case 1:
+                spawnBubble();
+                tutorialState = 2;
+                tutorialTimer = 0;
+                ReportTutorialStep(1);
+                break;
+            case 2:
+            case 4:
+                EnsureBubbleToOpen();
+                tutorialTimer += deltaTime;
+                if (tutorialTimer > (state == 2 ? 1f : 1.5f))
+                    PointAtFirstBubble();
+                break;
+            case 3:
+                spawnBubble();
+                tutorialState = 4;
+                HideTutorialHand(alsoGhost: false);
+                tutorialTimer = 0;
+                ReportTutorialStep(3);
+                break;
+            case 5:
+                EnsurePairToMerge();
+                tutorialTimer += deltaTime;
+                if (tutorialTimer > 1f)
+                    ShowMergeHint();
+                break;
+            case 6:
+                HideTutorialHand(alsoGhost: true);
+                tutorialState = 7;
+                break;
+            case 7:
+            case 600:
+            case 1300:
+                spawnBubble();
+                tutorialState = state + 1;
+                break;
+            case 300:
+            case 900:
+                spawnBubble();
+                spawnBubble();
+                tutorialState = state + 1;
+                break;
+            case 1600:
+                spawnBubble();
+                tutorialState = 0;
+                break;
+            default:
+                if ((state + 1) % storedTutorialCountEvery == 0)
+                    tutorialState = state + 1;
+                else
+                    tutorialStateValue = state + 1;
+                break;
+        }
+        if (tutorialState > 7)
+            updateBubbles();
+    }
+
+    // A waiting step needs a bubble to open; one lost to an interrupted run would leave the tutorial stuck.
+    private static void EnsureBubbleToOpen()
+    {
+        if (gameController.epochsList.Count > 0 && gameController.epochsList[0].bubblesNumber == 0)
+            spawnBubble();
+    }
+
+    // The merge step needs two equal creatures in the first epoch, or a bubble that brings the second.
+    private static void EnsurePairToMerge()
+    {
+        if (gameController.epochsList.Count == 0)
+            return;
+        var first = gameController.epochsList[0];
+        if (first.bubblesNumber > 0)
+            return;
+        var creatures = first.creatures;
+        for (var i = 0; i < creatures.Count; i++)
+        {
+            for (var j = i + 1; j < creatures.Count; j++)
+            {
+                if (creatures[i].creatureId == creatures[j].creatureId)
+                    return;
+            }
+        }
+        spawnBubble();
+    }
+
+    private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
+
+    // The hand pulses on the first bubble while it waits to be opened.
+    private static void PointAtFirstBubble()
+    {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        panel.HandToPointPulse(view.bubbleViews[0].Transform.Position);
+    }
+
+    // The hand and the ghost creature show the drag from the first creature onto the second.
+    private static void ShowMergeHint()
+    {
+        if (Core.UI?.tutorial is not { } panel || gameView is not { creatureViews.Count: > 1 } view)
+            return;
+        if (!panel.HandActive)
+            panel.SetHandActive(true);
+        if (!panel.CreatureActive)
+            panel.SetCreatureActive(true);
+        panel.HandPointToFrom(view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
+    }
+
+    private static void HideTutorialHand(bool alsoGhost)
+    {
+        if (Core.UI?.tutorial is not { } panel)
+            return;
+        panel.SetHandActive(false);
+        if (alsoGhost)
+            panel.SetCreatureActive(false);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Gameplay;
+
+namespace MergeEpochs.World;
+
+/// <summary>
+/// What a scenario can point at and ask about in the play field: "@bubble" (the first bubble that has landed,
+/// "@bubble#2" the second), "@creature:ID" (the first shown creature of that id, "@creature:ID#2" the second),
+/// "check creatures ID COUNT" (creatures of that id on the planet) and "check epoch ID" (the shown epoch).
+/// </summary>
+public static class WorldScenarioTargets
+{
+    public static void Register()
+    {
+        ScenarioTargets.Register("bubble", Bubble);
+        ScenarioTargets.Register("creature", Creature);
+        ScenarioChecks.Register("creatures", CreatureCount);
+        ScenarioChecks.Register("epoch", ShownEpoch);
+    }
+
+    private static Vector2? Bubble(string arguments)
+    {
+        if (GameManager.gameView is not { } view || !TryOrdinal(arguments.TrimStart('#'), out var ordinal))
+            return null;
+        foreach (var bubble in view.bubbleViews)
+        {
+            if (bubble.GameObject.ActiveInHierarchy && bubble.state == 3 && --ordinal == 0)
+                return ToCanvas(bubble.t.Position);
+        }
+        return null;
+    }
+
+    private static Vector2? Creature(string arguments)
+    {
+        var hash = arguments.IndexOf('#');
+        var idText = hash < 0 ? arguments : arguments[..hash];
+        if (GameManager.gameView is not { } view || !int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+            || !TryOrdinal(hash < 0 ? "" : arguments[(hash + 1)..], out var ordinal))
+            return null;
+        foreach (var creature in view.creatureViews)
+        {
+            if (creature.GameObject.ActiveInHierarchy && creature.creatureController?.creatureId == id && !creature.isMerging && --ordinal == 0)
+                return ToCanvas(creature.t.Position);
+        }
+        return null;
+    }
+
+    private static bool? CreatureCount(string arguments)
+    {
+        var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var expected))
+            return null;
+        var count = 0;
+        foreach (var epoch in GameManager.gameController.epochsList)
+        {
+            foreach (var creature in epoch.creatures)
+            {
+                if (creature.creatureId == id)
+                    count++;
+            }
+        }
+        return count == expected;
+    }
+
+    private static bool? ShownEpoch(string arguments) =>
+        GameManager.gameView is { } view && int.TryParse(arguments.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+            ? view.selectedEpochId == id
+            : null;
+
+    private static bool TryOrdinal(string text, out int ordinal)
+    {
+        ordinal = 1;
+        return text.Length == 0 || (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out ordinal) && ordinal > 0);
+    }
+
+    private static Vector2? ToCanvas(Vector2 world) =>
+        Camera2DView.Main is { } camera ? CanvasSpace.ScreenToCanvas(camera.WorldToScreen(world)) : null;
+}
