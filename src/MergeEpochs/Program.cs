@@ -3,7 +3,6 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Translation;
 using MergeEpochs.UI;
-using MergeEpochs.World;
 
 namespace MergeEpochs;
 
@@ -35,7 +34,6 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
-        WorldScenarioChecks.Register();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }

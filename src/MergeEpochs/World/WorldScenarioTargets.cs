@@ -2,14 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.Numbers;
 
 namespace MergeEpochs.World;
 
 /// <summary>
 /// What a scenario can point at and ask about in the play field: "@bubble" (the first bubble that has landed,
 /// "@bubble#2" the second), "@creature:ID" (the first shown creature of that id, "@creature:ID#2" the second),
-/// "check creatures ID COUNT" (creatures of that id on the planet) and "check epoch ID" (the shown epoch).
+/// "check creatures ID COUNT" (creatures of that id on the planet), "check epoch ID" (the shown epoch), "check bubbles N"
+/// (at least N landed bubbles), "check money above N" (soft money) and "check hand showing|hidden" (the tutorial hand).
 /// </summary>
 public static class WorldScenarioTargets
 {
@@ -19,7 +22,38 @@ public static class WorldScenarioTargets
         ScenarioTargets.Register("creature", Creature);
         ScenarioChecks.Register("creatures", CreatureCount);
         ScenarioChecks.Register("epoch", ShownEpoch);
+        ScenarioChecks.Register("bubbles", LandedBubbles);
+        ScenarioChecks.Register("money", MoneyAbove);
+        ScenarioChecks.Register("hand", TutorialHand);
     }
+
+    private static bool? LandedBubbles(string arguments)
+    {
+        if (GameManager.gameView is not { } view || !int.TryParse(arguments.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var wanted))
+            return null;
+        var landed = 0;
+        foreach (var bubble in view.bubbleViews)
+        {
+            if (bubble.GameObject.ActiveInHierarchy && bubble.state == 3)
+                landed++;
+        }
+        return landed >= wanted;
+    }
+
+    private static bool? MoneyAbove(string arguments)
+    {
+        var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || parts[0] != "above" || !BigInt.TryParse(parts[1], out var amount))
+            return null;
+        return Core.Player.MoneySoft > amount;
+    }
+
+    private static bool? TutorialHand(string arguments) => arguments.Trim() switch
+    {
+        "showing" => Core.UI?.tutorial.HandActive == true,
+        "hidden" => Core.UI?.tutorial.HandActive != true,
+        _ => null,
+    };
 
     private static Vector2? Bubble(string arguments)
     {
