@@ -8,11 +8,9 @@ namespace MergeEpochs;
 
 public static class Program
 {
-    private static readonly string[] gameOptions = ["--ads"];
-
     public static int Main(string[] args)
     {
-        var parsed = HostOptions.Parse(args, gameOptions);
+        var parsed = HostOptions.Parse(args);
         if (parsed.Error is not null)
         {
             Console.Error.WriteLine("merge-epochs: " + parsed.Error);
