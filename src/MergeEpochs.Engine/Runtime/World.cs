@@ -144,59 +144,39 @@ internal static class World
         pendingStart.RemoveRange(kept, pendingStart.Count - kept);
     }
 
-    public static void RunFixedUpdate()
-    {
-        var count = fixedUpdaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = fixedUpdaters[i];
-            if (!component.live || !component.started)
-                continue;
-            try
-            {
-                component.FixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Where(component, "FixedUpdate"));
-            }
-        }
-    }
+    public static void RunFixedUpdate() => RunStep(fixedUpdaters, FrameStep.FixedUpdate);
 
-    public static void RunUpdate()
-    {
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = updaters[i];
-            if (!component.live || !component.started)
-                continue;
-            try
-            {
-                component.Update();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Where(component, "Update"));
-            }
-        }
-    }
+    public static void RunUpdate() => RunStep(updaters, FrameStep.Update);
 
-    public static void RunLateUpdate()
+    public static void RunLateUpdate() => RunStep(lateUpdaters, FrameStep.LateUpdate);
+
+    // One pass for the three steps; a switch rather than a delegate keeps the loop free of allocations and indirection.
+    private static void RunStep(List<Component> steppers, FrameStep step)
     {
-        var count = lateUpdaters.Count;
+        var count = steppers.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = lateUpdaters[i];
+            var component = steppers[i];
             if (!component.live || !component.started)
                 continue;
             try
             {
-                component.LateUpdate();
+                switch (step)
+                {
+                    case FrameStep.FixedUpdate:
+                        component.FixedUpdate();
+                        break;
+                    case FrameStep.Update:
+                        component.Update();
+                        break;
+                    default:
+                        component.LateUpdate();
+                        break;
+                }
             }
             catch (Exception e)
             {
-                Log.Exception(e, Where(component, "LateUpdate"));
+                Log.Exception(e, Where(component, step.ToString()));
             }
         }
     }
