@@ -33,7 +33,8 @@ public sealed class MoneyCounter
     private bool shownIsPlain;
 
     // Both ends well inside a long, so the difference times the step count cannot overflow.
-    private static readonly BigInt PlainLimit = long.MaxValue / (2 * RollSteps);
+    private static readonly BigInt plainLimit = long.MaxValue / (2 * RollSteps);
+    private static readonly BigInt plainLimitBelow = -(long.MaxValue / (2 * RollSteps));
 
     /// <param name="quietGain">Gains up to this amount roll without the hop (the steady income), so the icon does
     /// not jump every second.</param>
@@ -114,8 +115,7 @@ public sealed class MoneyCounter
     {
         plainFrom = 0;
         plainDelta = 0;
-        var limit = PlainLimit;
-        if (from > limit || from < -limit || target > limit || target < -limit)
+        if (from > plainLimit || from < plainLimitBelow || target > plainLimit || target < plainLimitBelow)
             return false;
         plainFrom = (long)from;
         plainDelta = (long)target - plainFrom;
