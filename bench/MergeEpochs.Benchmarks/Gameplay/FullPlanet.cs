@@ -41,13 +41,19 @@ internal sealed class FullPlanet : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>Floating texts rise for a while and then go back to their pool; keep twenty in the air.</summary>
+    /// <summary>Floating texts rise for a while and then go back to their pool; keep twenty in the air over the
+    /// shown creatures, taps' own texts included.</summary>
     public void ShowFloatingTexts()
     {
         if (ClickBpnusUI.Instance is null && Core.UI is { } ui)
             new GameObject("ClickTexts", ui.GameObject).AddComponent<ClickBpnusUI>();
-        for (var i = 0; i < FloatingTexts; i++)
-            ClickBpnusUI.Show(texts[i], false, new Vector3(-3 + i * 0.3f, -2 + i % 5, 0), ClickBonusType.MoneySoft);
+        var shown = GameManager.gameView!.creatureViews;
+        var floating = ClickBpnusUI.Instance!;
+        for (var i = 0; i < FloatingTexts && floating.ShowingCount < FloatingTexts; i++)
+        {
+            var p = shown[i % shown.Count].GroundPosition;
+            ClickBpnusUI.Show(texts[i], i % 5 == 0, new Vector3(p.X, p.Y + 0.6f, 0), ClickBonusType.MoneySoft);
+        }
     }
 
     public void Dispose()

@@ -17,7 +17,8 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        // Unbuffered: the content goes down in one write, and a buffer would be a fresh 4 KB on every save.
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

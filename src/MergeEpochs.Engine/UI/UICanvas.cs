@@ -108,8 +108,10 @@ public class UICanvas : UIElement, IScreenLayer
     /// <summary>Nested layers are on screen exactly while their canvas is.</summary>
     private static void UpdateLayers(UIElement element)
     {
-        foreach (var child in element.Children)
+        var children = element.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is UILayer layer)
                 layer.UpdateRegistration();
             UpdateLayers(child);

@@ -59,8 +59,11 @@ public class UIGridLayout : UILayoutGroup
         var blockWidth = usedCols * cellSize.X + (usedCols - 1) * Spacing;
         var x0 = Padding.Left + AlignOffset(CrossAlign == LayoutAlign.Stretch ? LayoutAlign.Start : CrossAlign, innerWidth - blockWidth);
         var index = 0;
-        foreach (var child in Children)
+        var children = Children;
+        // Indexed: a foreach over the read-only list would box its enumerator on every layout pass.
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IgnoreLayout)
             {
                 child.ReleaseDriven();
@@ -92,8 +95,10 @@ public class UIGridLayout : UILayoutGroup
     private int CountLaidOut()
     {
         var n = 0;
-        foreach (var child in Children)
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IgnoreLayout)
                 n++;
         }

@@ -94,8 +94,11 @@ public abstract class UILayoutGroup : UIElement
         laidOut.Clear();
         sizes.Clear();
         float main = 0, cross = 0;
-        foreach (var child in Children)
+        var children = Children;
+        // Indexed: a foreach over the read-only list would box its enumerator on every layout pass.
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IgnoreLayout)
             {
                 child.ReleaseDriven();

@@ -21,6 +21,10 @@ public static class NUtils
 
     private const string Infinite = "Inf.";
 
+    // An amount of a row is 10 to 9999 tenths of its unit.
+    private const int MaxTenths = 10000;
+    private static readonly string?[]?[] composed = new string?[Rows][];
+
     /// <summary>
     /// The amount with at most four significant digits and a suffix: 1234 gives "1.2K", 1000 gives "1K". The decimal is
     /// truncated, a zero decimal is not shown, amounts below 1000 (negative ones too) print in full, and amounts from
@@ -35,22 +39,46 @@ public static class NUtils
         }
         if (value <= ulong.MaxValue)
         {
-            var word = (ulong)value;
-            var row = 0;
-            while (row + 1 < compareWords.Length && word >= compareWords[row + 1])
-            {
-                row++;
-            }
-            return Compose((int)(word / dividerWords[row]), letter[row]);
+            return FormatWord((ulong)value);
         }
         for (var row = compareWords.Length - 1; row < Rows - 1; row++)
         {
             if (value < compare[row + 1].Value)
             {
-                return Compose((int)BigInteger.Divide(value, divider[row].Value), letter[row]);
+                return Composed(row, (int)BigInteger.Divide(value, divider[row].Value));
             }
         }
         return Infinite;
+    }
+
+    /// <summary>The same text as the <see cref="BigInt"/> form, without making a big number of a plain one.</summary>
+    public static string FormatMoney(long number)
+    {
+        if (number < 1000)
+        {
+            return number >= 0 ? StringsCache.GetNumber((int)number) : ((BigInt)number).ToString();
+        }
+        return FormatWord((ulong)number);
+    }
+
+    private static string FormatWord(ulong word)
+    {
+        var row = 0;
+        while (row + 1 < compareWords.Length && word >= compareWords[row + 1])
+        {
+            row++;
+        }
+        return Composed(row, (int)(word / dividerWords[row]));
+    }
+
+    // Rolling counters and tap texts show the same few amounts again and again: each text is made once per row and
+    // tenth count, so formatting a seen amount allocates nothing.
+    private static string Composed(int row, int q)
+    {
+        if ((uint)q >= MaxTenths)
+            return Compose(q, letter[row]);
+        var texts = composed[row] ??= new string?[MaxTenths];
+        return texts[q] ??= Compose(q, letter[row]);
     }
 
     /// <summary>Hours (without days), minutes and seconds, unpadded: "1h 2m 5s", " 2m 5s", "2h 0m ".</summary>

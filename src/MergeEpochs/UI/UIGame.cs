@@ -298,8 +298,14 @@ public class UIGame : UIBase
     // The memories start with what the first look finds, so nothing lights at the start of a run.
     private void initializeAttention(PlanetsSave planets, Data.GameData data)
     {
-        if (mapAttention.Initialized)
-            return;
+        // The lambdas and their captures live in a method of their own: captured parameters make the compiler allocate
+        // a closure on every call, this early return included.
+        if (!mapAttention.Initialized)
+            initializeAttentionOnce(planets, data);
+    }
+
+    private void initializeAttentionOnce(PlanetsSave planets, Data.GameData data)
+    {
         var planetIds = data.Planets.planets.Select(p => p.id).ToList();
         var boostersLock = data.Gameplay.boostersCreatureLock;
         var mapLock = data.Gameplay.mapCreatureLock;

@@ -33,8 +33,15 @@ public class MoneyFormattingTests
     [InlineData("999999999999999999999", "999.9ab")]
     [InlineData("1000000000000000000000", "1ac")]
     [InlineData("4560000000000000000000000", "4.5ad")]
-    public void ShortensToOneTruncatedDecimalAndASuffix(string amount, string text) =>
+    [InlineData("9223372036854775807", "9.2ab")]
+    [InlineData("-9223372036854775808", "-9223372036854775808")]
+    public void ShortensToOneTruncatedDecimalAndASuffix(string amount, string text)
+    {
         Assert.Equal(text, NUtils.FormatMoney(BigInt.Parse(amount)));
+        // Plain amounts have a form of their own that must read the same.
+        if (long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plain))
+            Assert.Equal(text, NUtils.FormatMoney(plain));
+    }
 
     [Fact]
     public void EveryRowHasItsLetterUpToInfinity()
