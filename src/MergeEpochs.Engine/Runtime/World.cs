@@ -181,45 +181,14 @@ internal static class World
         }
     }
 
-    public static void BroadcastPause(bool paused)
-    {
-        var count = Components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = Components[i];
-            if (!component.awoken || component.destroyed)
-                continue;
-            try
-            {
-                component.OnApplicationPause(paused);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Where(component, "OnApplicationPause"));
-            }
-        }
-    }
+    public static void BroadcastPause(bool paused) => Broadcast(ApplicationEvent.Pause, paused);
 
-    public static void BroadcastFocus(bool focused)
-    {
-        var count = Components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = Components[i];
-            if (!component.awoken || component.destroyed)
-                continue;
-            try
-            {
-                component.OnApplicationFocus(focused);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Where(component, "OnApplicationFocus"));
-            }
-        }
-    }
+    public static void BroadcastFocus(bool focused) => Broadcast(ApplicationEvent.Focus, focused);
 
-    public static void BroadcastQuit()
+    public static void BroadcastQuit() => Broadcast(ApplicationEvent.Quit, false);
+
+    // Every awake component hears the application's events; one that throws is logged and the others still hear them.
+    private static void Broadcast(ApplicationEvent kind, bool flag)
     {
         var count = Components.Count;
         for (var i = 0; i < count; i++)
@@ -229,11 +198,22 @@ internal static class World
                 continue;
             try
             {
-                component.OnApplicationQuit();
+                switch (kind)
+                {
+                    case ApplicationEvent.Pause:
+                        component.OnApplicationPause(flag);
+                        break;
+                    case ApplicationEvent.Focus:
+                        component.OnApplicationFocus(flag);
+                        break;
+                    default:
+                        component.OnApplicationQuit();
+                        break;
+                }
             }
             catch (Exception e)
             {
-                Log.Exception(e, Where(component, "OnApplicationQuit"));
+                Log.Exception(e, Where(component, "OnApplication" + kind));
             }
         }
     }
