@@ -13,6 +13,7 @@ internal static class EngineState
         World.Reset();
         SceneManager.Reset();
         Time.Reset();
+        Clock.Reset();
         CoroutineScheduler.Reset();
         MainThread.Reset();
         Input.Input.Reset();

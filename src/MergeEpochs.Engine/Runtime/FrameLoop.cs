@@ -52,6 +52,7 @@ internal sealed class FrameLoop
         stats.BeginFrame();
         var seconds = backend.BeginFrame(raw);
         Time.BeginFrame(seconds, backend.HasFixedFrameTime);
+        Clock.FollowFrames(backend.HasFixedFrameTime);
         Graphics.BeginFrame();
         UpdatePauseState();
         Scenario?.Step();
