@@ -44,7 +44,7 @@ internal sealed unsafe class GlyphAtlas
 
     public Texture Texture { get; private set; }
 
-    /// <summary>When the atlas was last drawn from, so the renderer can drop atlases of sizes no longer on screen.</summary>
+    /// <summary>The frame the atlas was last drawn from, so the renderer can drop atlases of sizes no longer on screen.</summary>
     public long LastUse { get; set; }
 
     public int GlyphCount => slots.Count;

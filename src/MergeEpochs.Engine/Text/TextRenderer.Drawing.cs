@@ -7,19 +7,41 @@ namespace MergeEpochs.Engine.Text;
 
 public static partial class TextRenderer
 {
-    // A few sizes per language stay baked (titles, body, small print at the current scale, a resize in progress).
-    private const int AtlasLimitPerLocale = 6;
-    private const int AtlasLimit = 24;
-    private const int MaxPixelSize = 160;
+    // Glyphs bake at these sizes only (canvas units at the window's scale), and a text is drawn from the next size up,
+    // scaled down a little: every text of a screen shares a few atlases, and a text at one of these sizes draws texel
+    // on pixel. The window's scale changing is what bakes new atlases.
+    private static readonly float[] bakeSizes = [14, 20, 28, 36, 48, 64, 80, 96];
+
+    // The atlases of the current scale and of a resize in progress fit under these; an atlas drawn from this frame
+    // is never dropped, even above them.
+    private const int AtlasLimitPerLocale = 2 * 8;
+    private const int AtlasLimit = 32;
+    private const int MinPixelSize = 6;
+    // Larger glyphs grow the atlas fast for little gain; bigger texts stretch the 48 px glyphs.
+    private const int MaxPixelSize = 48;
     private const int MaxOutlineRadius = 12;
 
     private static readonly List<GlyphAtlas> atlases = new();
     private static readonly List<(GlyphAtlas Atlas, long Frame)> retired = new();
     private static readonly Dictionary<FontFace, List<uint>> pending = new();
-    private static long drawStamp;
 
-    /// <summary>Glyph atlases baked since start, for the stats overlay and benchmarks.</summary>
+    /// <summary>Glyph atlases made since start (a dropped size that comes back counts again), for tests, the stats
+    /// overlay and benchmarks.</summary>
     public static int AtlasBakes { get; private set; }
+
+    /// <summary>Glyph atlases kept now, of every language.</summary>
+    public static int AtlasCount => atlases.Count;
+
+    /// <summary>The pixel size whose atlas draws a text of the size (canvas units) at the scale the glyphs bake for.</summary>
+    public static int BakedPixelSize(float size, float bakedScale)
+    {
+        foreach (var step in bakeSizes)
+        {
+            if (step >= size - 0.01f)
+                return Math.Clamp((int)MathF.Round(step * bakedScale), MinPixelSize, MaxPixelSize);
+        }
+        return Math.Clamp((int)MathF.Round(bakeSizes[^1] * bakedScale), MinPixelSize, MaxPixelSize);
+    }
 
     /// <summary>Draws the layout in its style's colour.</summary>
     public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale) =>
@@ -28,7 +50,7 @@ public static partial class TextRenderer
     /// <summary>
     /// Draws the layout with the top left of its box at the screen point, canvas units times scale in pixels, in the
     /// colour given (its alpha also fades the outline and shadow). Glyphs are baked at the exact pixel size the first
-    /// time they are drawn at it; after that drawing allocates nothing.
+    /// time they are drawn at its bake size; after that drawing allocates nothing.
     /// </summary>
     public static void Draw(TextLayout layout, Vector2 screenTopLeft, float scale, Color color) =>
         Draw(layout, screenTopLeft, scale, color, scale);
@@ -42,15 +64,17 @@ public static partial class TextRenderer
         if (layout.Glyphs.Length == 0 || scale <= 0 || bakedScale <= 0 || color.A == 0)
             return;
         var wantedSize = layout.Size * bakedScale;
-        var pixelSize = Math.Clamp((int)MathF.Round(wantedSize), 4, MaxPixelSize);
+        var pixelSize = BakedPixelSize(layout.Size, bakedScale);
+        // Atlas pixels per pixel wanted: 1 for a text at a bake size, below 1 between them, above 1 past the largest.
+        var texelScale = pixelSize == (int)MathF.Round(wantedSize) ? 1 : pixelSize / wantedSize;
         var style = layout.Style;
         var outlineRadius = style.OutlineWidth > 0 && style.OutlineColor.A > 0
-            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * bakedScale), 1, MaxOutlineRadius)
+            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * bakedScale * texelScale), 1, MaxOutlineRadius)
             : 0;
         var atlas = Ready(layout, pixelSize, outlineRadius);
         var fade = color.A / 255f;
-        // Pixels per texel: 1 when the atlas was baked for this scale; a size beyond the atlas limits stretches too.
-        var stretch = scale / bakedScale * (pixelSize == (int)MathF.Round(wantedSize) ? 1 : wantedSize / pixelSize);
+        // Pixels per texel.
+        var stretch = scale / bakedScale / texelScale;
         if (MathF.Abs(stretch - 1) < 0.002f)
             stretch = 1;
 
@@ -84,12 +108,12 @@ public static partial class TextRenderer
     /// <summary>The atlas of the layout's language at the size, with every glyph (and outline) of the layout baked in it.</summary>
     private static GlyphAtlas Ready(TextLayout layout, int pixelSize, int outlineRadius)
     {
-        drawStamp++;
+        var frame = Time.FrameCount;
         if (retired.Count > 0)
             ReleaseRetired();
         if (layout.CheckedAtlas is { } known && known.PixelSize == pixelSize && layout.CheckedOutline == outlineRadius && atlases.Contains(known))
         {
-            known.LastUse = drawStamp;
+            known.LastUse = frame;
             return known;
         }
         var atlas = AtlasFor(layout.Locale, pixelSize);
@@ -100,7 +124,7 @@ public static partial class TextRenderer
             atlas = AtlasFor(layout.Locale, pixelSize);
             BakeMissing(layout, atlas, outlineRadius);
         }
-        atlas.LastUse = drawStamp;
+        atlas.LastUse = frame;
         layout.CheckedAtlas = atlas;
         layout.CheckedOutline = outlineRadius;
         return atlas;
@@ -148,31 +172,45 @@ public static partial class TextRenderer
             if (atlas.PixelSize == pixelSize && atlas.Locale == locale)
                 return atlas;
         }
-        var ofLocale = 0;
-        foreach (var atlas in atlases)
+        // Make room, down to the limits if a burst of sizes (a resize) went over them.
+        while (CountOf(locale) >= AtlasLimitPerLocale || atlases.Count >= AtlasLimit)
         {
-            if (atlas.Locale == locale)
-                ofLocale++;
+            var idle = CountOf(locale) >= AtlasLimitPerLocale ? OldestIdle(locale) : OldestIdle(null);
+            if (idle is null)
+            {
+                Log.WarningOnce("text:atlases-in-use", "Text: " + atlases.Count + " glyph atlases are all drawn from this frame; one more is kept");
+                break;
+            }
+            Retire(idle);
         }
-        if (ofLocale >= AtlasLimitPerLocale)
-            Retire(Oldest(locale));
-        else if (atlases.Count >= AtlasLimit)
-            Retire(Oldest(null));
-        var created = new GlyphAtlas(locale, pixelSize);
+        var created = new GlyphAtlas(locale, pixelSize) { LastUse = Time.FrameCount };
         atlases.Add(created);
         AtlasBakes++;
         return created;
     }
 
-    private static GlyphAtlas Oldest(string? locale)
+    private static int CountOf(string locale)
+    {
+        var count = 0;
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Locale == locale)
+                count++;
+        }
+        return count;
+    }
+
+    // The least recently drawn atlas that this frame has not drawn from: dropping one in use would bake it again
+    // later in the same frame, and again every frame after.
+    private static GlyphAtlas? OldestIdle(string? locale)
     {
         GlyphAtlas? oldest = null;
         foreach (var atlas in atlases)
         {
-            if ((locale is null || atlas.Locale == locale) && (oldest is null || atlas.LastUse < oldest.LastUse))
+            if ((locale is null || atlas.Locale == locale) && atlas.LastUse < Time.FrameCount && (oldest is null || atlas.LastUse < oldest.LastUse))
                 oldest = atlas;
         }
-        return oldest ?? atlases[0];
+        return oldest;
     }
 
     // Quads already queued this frame may still sample a dropped atlas, so its GPU copy goes a frame later.

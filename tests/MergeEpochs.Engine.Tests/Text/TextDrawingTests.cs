@@ -45,6 +45,58 @@ public sealed class TextDrawingTests : IDisposable
         Assert.Equal(afterFirstScale + 1, TextRenderer.AtlasBakes);
     }
 
+    // A window shows titles, body, buttons and small print at a dozen sizes: they share the atlases of a few bake
+    // sizes, each drawn at its own size on screen.
+    [Fact]
+    public void ManyTextSizesShareAFewAtlasesAndDrawAtTheirOwnSize()
+    {
+        TextRenderer.SetLanguage("en");
+        var device = new QuadRecorder();
+        Graphics.Device = device;
+        try
+        {
+            var before = TextRenderer.AtlasBakes;
+            var widths = new List<(float Size, float Pixels)>();
+            for (var size = 22f; size <= 140; size += 3)
+            {
+                var layout = TextRenderer.Measure("Wm", new TextStyle(FontRole.Body, size) { OutlineWidth = 2, OutlineColor = Color.Black });
+                device.Quads.Clear();
+                TextRenderer.Draw(layout, Vector2.Zero, 0.5f, Color.White);
+                // Outline, fill, outline, fill: the "W" is the first fill.
+                widths.Add((size, device.Quads[1].Dest.Width));
+            }
+            // As wide in ems as the largest, give or take the pixel or two of soft edge a glyph bitmap carries.
+            var em = widths[^1].Pixels / (widths[^1].Size * 0.5f);
+            Assert.All(widths, w => Assert.InRange(w.Pixels - (em * w.Size * 0.5f), -1.5f, 3.5f));
+            Assert.InRange(TextRenderer.AtlasBakes - before, 1, 7);
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+    }
+
+    // More sizes than the atlas limits in one frame (a resize drawn at many scales): none of them is dropped and baked
+    // again while the frame still draws from it.
+    [Fact]
+    public void AnAtlasDrawnFromThisFrameIsNotDropped()
+    {
+        TextRenderer.SetLanguage("en");
+        var layout = TextRenderer.Measure("Keep", new TextStyle(FontRole.Body, 36));
+        host.Step();
+        for (var i = 0; i < 40; i++)
+            TextRenderer.Draw(layout, Vector2.Zero, 0.3f + (i * 0.03f));
+        var bakes = TextRenderer.AtlasBakes;
+        for (var i = 0; i < 40; i++)
+            TextRenderer.Draw(layout, Vector2.Zero, 0.3f + (i * 0.03f));
+        Assert.Equal(bakes, TextRenderer.AtlasBakes);
+
+        // A later frame drops the unused ones again.
+        host.Step();
+        TextRenderer.Draw(TextRenderer.Measure("Keep", new TextStyle(FontRole.Body, 20)), Vector2.Zero, 0.31f);
+        Assert.True(TextRenderer.AtlasCount <= 32, TextRenderer.AtlasCount + " atlases kept");
+    }
+
     // A popup growing in (0.7 to 1.05 to 1) draws its text from the glyphs baked for the canvas, stretched about the
     // text's top left, so the text scales with the window and no frame bakes an atlas.
     [Fact]
