@@ -13,6 +13,16 @@ internal sealed class FontChain
             if (FontFace.Get(path) is { } face)
                 faces.Add(face);
         }
+        NumberFont = -1;
+        if (FontFace.Get(FontSet.NumberFont(role)) is { } numbers)
+        {
+            NumberFont = faces.IndexOf(numbers);
+            if (NumberFont < 0)
+            {
+                faces.Add(numbers);
+                NumberFont = faces.Count - 1;
+            }
+        }
         Faces = faces;
         LineHeight = FontSet.LineHeight(locale);
         if (faces.Count > 0)
@@ -30,6 +40,9 @@ internal sealed class FontChain
     public IReadOnlyList<FontFace> Faces { get; }
 
     public float LineHeight { get; }
+
+    /// <summary>The index of the font that draws digits and the signs of amounts, or -1 when it failed to load.</summary>
+    public int NumberFont { get; }
 
     /// <summary>The primary font's ascent and descent in em (both positive).</summary>
     public float Ascent { get; }

@@ -45,6 +45,12 @@ public static class FontSet
         _ => role == FontRole.Title ? latinTitle : latinBody,
     };
 
+    /// <summary>
+    /// The font of digits and of the signs and suffixes around them ("1,234.5K", "+12%", "01:59") in every language,
+    /// so amounts and timers look the same whatever the language: the Latin primary font of the role.
+    /// </summary>
+    public static string NumberFont(FontRole role) => role == FontRole.Title ? NunitoExtraBold : NunitoBold;
+
     /// <summary>Line height in em: Thai stacks marks above and below its letters and needs more room.</summary>
     public static float LineHeight(string localeCode) => localeCode switch
     {

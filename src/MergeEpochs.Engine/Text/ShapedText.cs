@@ -109,11 +109,14 @@ internal sealed class ShapedText
         counted = new bool[text.Length];
         var fonts = new int[text.Length];
         var previous = -1;
+        // Letters right after a digit are an amount's suffix ("1.2K", "3.4aa") and stay in the digits' font.
+        var inNumber = false;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
             if (c is '\n' or '\r')
             {
+                inNumber = false;
                 fonts[i] = -1;
                 continue;
             }
@@ -124,7 +127,13 @@ internal sealed class ShapedText
             }
             var codepoint = CodepointAt(text, i);
             int font;
-            if (previous >= 0 && StaysWithPrevious(codepoint) && (IsInvisible(codepoint) || chain.Faces[previous].HasGlyph(codepoint)))
+            var number = chain.NumberFont >= 0 && (IsNumberSign(codepoint) || (IsAsciiLetter(codepoint) && inNumber));
+            inNumber = number && (codepoint is >= '0' and <= '9' || IsAsciiLetter(codepoint));
+            if (number && chain.Faces[chain.NumberFont].HasGlyph(codepoint))
+            {
+                font = chain.NumberFont;
+            }
+            else if (previous >= 0 && StaysWithPrevious(codepoint) && (IsInvisible(codepoint) || chain.Faces[previous].HasGlyph(codepoint)))
             {
                 font = previous;
             }
@@ -154,6 +163,12 @@ internal sealed class ShapedText
         char.IsHighSurrogate(text[index]) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1])
             ? char.ConvertToUtf32(text[index], text[index + 1])
             : text[index];
+
+    // Digits and the signs that amounts, percentages and timers are written with.
+    private static bool IsNumberSign(int codepoint) =>
+        codepoint is (>= '0' and <= '9') or '.' or ',' or '+' or '-' or '%' or ':' or '/' or '\u2212' or '\u00D7';
+
+    private static bool IsAsciiLetter(int codepoint) => codepoint is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
 
     // Spaces and marks keep the font of the letter before them, so runs stay long and a mark is shaped with its base.
     private static bool StaysWithPrevious(int codepoint)

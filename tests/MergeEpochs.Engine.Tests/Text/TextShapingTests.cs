@@ -8,6 +8,37 @@ public class TextShapingTests
 {
     public TextShapingTests() => GameFonts.Use();
 
+    // The HUD's amounts and timers look the same in every language: the Latin font draws digits, their signs and an
+    // amount's suffix, in a line of the language's own script too.
+    [Theory]
+    [InlineData(FontRole.Body)]
+    [InlineData(FontRole.Title)]
+    public void AmountsAndTimersTakeTheLatinFontInEveryLanguage(FontRole role)
+    {
+        var latin = new FontChain("en", role);
+        var mismatched = new List<string>();
+        foreach (var locale in FontSet.Locales)
+        {
+            var chain = new FontChain(locale, role);
+            foreach (var text in new[] { "1,234.5K", "+12%", "01:59", "3.4aa", "x2 คริสตัล 15" })
+            {
+                var shaped = ShapedText.Shape(text, chain);
+                var reference = ShapedText.Shape(text, latin);
+                foreach (var glyph in shaped.Glyphs)
+                {
+                    var c = text[glyph.Cluster];
+                    if (!char.IsAsciiDigit(c) && !".,+%:K".Contains(c) && !(c == 'a' && text.StartsWith("3.4", StringComparison.Ordinal)))
+                        continue;
+                    var same = reference.Glyphs.First(g => g.Cluster == glyph.Cluster);
+                    if (chain.Faces[glyph.Font].Path != latin.Faces[0].Path || glyph.GlyphId != same.GlyphId)
+                        mismatched.Add(locale + " '" + c + "' in \"" + text + "\" from " + chain.Faces[glyph.Font].Path);
+                }
+            }
+        }
+
+        Assert.Empty(mismatched);
+    }
+
     // Thai: ท + sara ii (above) + mai ek (tone, above the vowel). Shaped wrongly, the marks take width or collide.
     [Theory]
     [InlineData(FontRole.Body)]
