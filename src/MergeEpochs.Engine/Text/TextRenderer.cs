@@ -45,14 +45,25 @@ public static partial class TextRenderer
     /// Shrink to fit: lays the text out at the style's size and, while it is wider or taller than the box or has to
     /// cut a word, at the next smaller of a few fixed sizes, down to minSize.
     /// </summary>
-    public static TextLayout MeasureToFit(string text, TextStyle style, float maxWidth, float maxHeight, float minSize)
+    public static TextLayout MeasureToFit(string text, TextStyle style, float maxWidth, float maxHeight, float minSize) =>
+        MeasureToFit(text, style, maxWidth, maxWidth, maxHeight, minSize);
+
+    /// <summary>
+    /// Shrink to fit with lines broken at breakWidth (infinite: one line per line feed) and the ink, outline
+    /// included, no wider than fitWidth: a one-line label shrinks to its box as a wrapped text does.
+    /// </summary>
+    public static TextLayout MeasureToFit(string text, TextStyle style, float breakWidth, float fitWidth, float maxHeight, float minSize)
     {
+        // The outline draws outside the glyphs' advances on both sides; it has to stay in the box too.
+        var outline = style.OutlineWidth > 0 && style.OutlineColor.A > 0 ? 2 * style.OutlineWidth : 0;
+        if (float.IsFinite(breakWidth))
+            breakWidth = MathF.Max(1, breakWidth - outline);
         var size = style.Size;
-        var layout = MeasureAt(text, style, size, maxWidth);
-        while (size > minSize && (layout.Height > maxHeight + 0.01f || layout.Width > maxWidth + 0.01f || layout.CutWord))
+        var layout = MeasureAt(text, style, size, breakWidth);
+        while (size > minSize && (layout.Height > maxHeight + 0.01f || layout.Width + outline > fitWidth + 0.01f || layout.CutWord))
         {
             size = NextSmaller(size, minSize);
-            layout = MeasureAt(text, style, size, maxWidth);
+            layout = MeasureAt(text, style, size, breakWidth);
         }
         return layout;
     }

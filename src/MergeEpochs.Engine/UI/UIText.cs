@@ -147,7 +147,7 @@ public class UIText : UIElement
         var maxWidth = wrap && box.X > 0 ? box.X : float.PositiveInfinity;
         var style = Style(fontSize);
         layout = shrinkToFit && box.X > 0 && box.Y > 0 && minFontSize < fontSize
-            ? TextRenderer.MeasureToFit(text, style, wrap ? box.X : float.PositiveInfinity, box.Y, minFontSize)
+            ? TextRenderer.MeasureToFit(text, style, wrap ? box.X : float.PositiveInfinity, box.X, box.Y, minFontSize)
             : TextRenderer.Measure(text, style, maxWidth);
         layoutSize = layout.Size;
         return layout;

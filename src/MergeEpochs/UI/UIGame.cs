@@ -423,9 +423,9 @@ public class UIGame : UIBase
             OutlineWidth = 5,
             Wrap = false,
             ShrinkToFit = true,
-            MinFontSize = 24,
+            MinFontSize = 22,
             BlocksInput = false,
-        }).BottomStretch(0, 56, -20);
+        }).BottomStretch(0, 56);
         Translate(label, labelKey);
         var badge = HudStyle.AttentionBadge(button, "Attention");
         return (button, badge);
