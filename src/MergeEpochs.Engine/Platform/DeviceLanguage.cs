@@ -41,6 +41,26 @@ public static class DeviceLanguage
     private static (SystemLanguage Language, string Tag) Resolved =>
         current ??= Resolve(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
 
+    /// <summary>The region of the system's language ("BR", "419"), or null when it names none.</summary>
+    public static string? Region => RegionOf(Resolved.Tag);
+
+    /// <summary>The language and region of a POSIX locale ("pt_BR.UTF-8") or a language tag ("es-419", "zh-Hant").</summary>
+    public static (SystemLanguage Language, string? Region) Read(string locale)
+    {
+        var (language, tag) = Parse(locale);
+        return (language, RegionOf(tag));
+    }
+
+    // Parse writes the region last, as two capitals or three digits.
+    private static string? RegionOf(string tag)
+    {
+        var dash = tag.LastIndexOf('-');
+        if (dash < 0)
+            return null;
+        var last = tag[(dash + 1)..];
+        return last.Length == 2 && last.All(char.IsAsciiLetterUpper) || last.Length == 3 && last.All(char.IsAsciiDigit) ? last : null;
+    }
+
     /// <summary>Sets the language from a tag instead of the system (the command line's --lang); null goes back to the system's.</summary>
     public static void Override(string? tag) => current = tag is null ? null : Parse(tag);
 

@@ -29,7 +29,13 @@ public class Localization : Component
         PseudoLanguage.Turkish, PseudoLanguage.Thai,
     ];
 
-    private readonly Dictionary<SystemLanguage, PseudoLanguage> conformity = new();
+    // Spanish of these regions (419: Latin America and the Caribbean) reads the Latin American column.
+    private static readonly HashSet<string> latinAmerica = new(StringComparer.Ordinal)
+    {
+        "419", "MX", "AR", "BO", "CL", "CO", "CR", "CU", "DO", "EC", "GT", "HN", "NI", "PA", "PE", "PR", "PY", "SV",
+        "US", "UY", "VE",
+    };
+
     private readonly Dictionary<PseudoLanguage, LangData> langs = new();
     private PseudoLanguage currentLang;
     private LangData lang;
@@ -53,8 +59,9 @@ public class Localization : Component
     public PseudoLanguage CurrentLang => currentLang;
 
     /// <summary>
-    /// The language given on the command line ("--lang CODE", a code of the table such as "pt-br"), used by
-    /// <see cref="Init"/> instead of the device's language. Returns false (and changes nothing) for an unknown code.
+    /// The language given on the command line ("--lang CODE": a code of the table such as "pt-br", or a usual tag
+    /// such as "pt-BR", "es-419", "zh-Hant"), used by <see cref="Init"/> instead of the device's language.
+    /// Returns false (and changes nothing) for a language the table does not have.
     /// </summary>
     public static bool SetLocaleOverride(string? localeCode)
     {
@@ -63,7 +70,7 @@ public class Localization : Component
             localeOverride = null;
             return true;
         }
-        if (LanguageOfLocale(localeCode) is null)
+        if (LanguageOfTag(localeCode) is null)
             return false;
         localeOverride = localeCode;
         return true;
@@ -76,15 +83,45 @@ public class Localization : Component
         return at < 0 ? null : languages[at];
     }
 
+    /// <summary>A locale code of the table, else the table's language for a language tag or POSIX locale
+    /// ("pt-BR", "es_MX.UTF-8", "zh-Hans"); null when the table has no such language.</summary>
+    public static PseudoLanguage? LanguageOfTag(string tag)
+    {
+        if (LanguageOfLocale(tag) is { } code)
+            return code;
+        var (language, region) = DeviceLanguage.Read(tag);
+        return ForSystem(language, region);
+    }
+
+    /// <summary>The table's language for a system language and its region (null: none); null when the table lacks it.</summary>
+    public static PseudoLanguage? ForSystem(SystemLanguage language, string? region)
+    {
+        return language switch
+        {
+            SystemLanguage.Russian => PseudoLanguage.Russian,
+            SystemLanguage.English => PseudoLanguage.English,
+            SystemLanguage.Spanish => region is not null && latinAmerica.Contains(region) ? PseudoLanguage.SpanishLAT : PseudoLanguage.SpanishUA,
+            SystemLanguage.Portuguese => region == "BR" ? PseudoLanguage.PortugueseBR : PseudoLanguage.PortugueseEU,
+            SystemLanguage.French => PseudoLanguage.French,
+            SystemLanguage.German => PseudoLanguage.German,
+            SystemLanguage.Japanese => PseudoLanguage.Japanese,
+            SystemLanguage.Korean => PseudoLanguage.Korean,
+            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => PseudoLanguage.ChineseCN,
+            SystemLanguage.ChineseTraditional => PseudoLanguage.ChineseTW,
+            SystemLanguage.Turkish => PseudoLanguage.Turkish,
+            SystemLanguage.Thai => PseudoLanguage.Thai,
+            _ => null,
+        };
+    }
+
     public void Init()
     {
-        FillConformity();
         Load(ResourcePath, () => { });
-        var forced = localeOverride is null ? null : LanguageOfLocale(localeOverride);
+        var forced = localeOverride is null ? null : LanguageOfTag(localeOverride);
         if (forced is { } language)
             InitLang(language);
         else
-            InitLang(DeviceLanguage.Current);
+            InitLang(ForSystem(DeviceLanguage.Current, DeviceLanguage.Region) ?? PseudoLanguage.English);
     }
 
     public void Load(string locPath, Action callback)
@@ -129,7 +166,7 @@ public class Localization : Component
 
     public void InitLang(SystemLanguage deviceLanguage)
     {
-        InitLang(conformity.TryGetValue(deviceLanguage, out var language) ? language : PseudoLanguage.English);
+        InitLang(ForSystem(deviceLanguage, null) ?? PseudoLanguage.English);
     }
 
     public void InitLang(PseudoLanguage language)
@@ -191,24 +228,6 @@ public class Localization : Component
     {
         var at = languages.IndexOf(language);
         return locales[at < 0 ? languages.IndexOf(PseudoLanguage.English) : at];
-    }
-
-    private void FillConformity()
-    {
-        conformity.Clear();
-        conformity[SystemLanguage.Russian] = PseudoLanguage.Russian;
-        conformity[SystemLanguage.English] = PseudoLanguage.English;
-        conformity[SystemLanguage.Spanish] = PseudoLanguage.SpanishUA;
-        conformity[SystemLanguage.Portuguese] = PseudoLanguage.PortugueseEU;
-        conformity[SystemLanguage.French] = PseudoLanguage.French;
-        conformity[SystemLanguage.German] = PseudoLanguage.German;
-        conformity[SystemLanguage.Japanese] = PseudoLanguage.Japanese;
-        conformity[SystemLanguage.Korean] = PseudoLanguage.Korean;
-        conformity[SystemLanguage.Chinese] = PseudoLanguage.ChineseCN;
-        conformity[SystemLanguage.ChineseSimplified] = PseudoLanguage.ChineseCN;
-        conformity[SystemLanguage.ChineseTraditional] = PseudoLanguage.ChineseTW;
-        conformity[SystemLanguage.Turkish] = PseudoLanguage.Turkish;
-        conformity[SystemLanguage.Thai] = PseudoLanguage.Thai;
     }
 
     private void ResetTables()
