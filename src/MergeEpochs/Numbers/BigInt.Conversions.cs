@@ -45,12 +45,12 @@ public partial struct BigInt : IConvertible
     public static explicit operator double(BigInt v) =>
         v.value >= -MaxExactDouble && v.value <= MaxExactDouble
             ? (double)(long)v.value
-            : double.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            : Finite(double.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), "Double");
 
     public static explicit operator float(BigInt v) =>
         v.value >= -MaxExactFloat && v.value <= MaxExactFloat
             ? (float)(int)v.value
-            : float.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            : Finite(float.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), "Single");
 
     public static explicit operator decimal(BigInt v) =>
         v.value >= long.MinValue && v.value <= long.MaxValue
@@ -114,6 +114,10 @@ public partial struct BigInt : IConvertible
         }
         return new BigInt(new BigInteger(Math.Truncate(v)));
     }
+
+    // The floating parsers round a number too large for the type to infinity instead of failing as the integer ones do.
+    private static T Finite<T>(T parsed, string typeName) where T : IFloatingPointIeee754<T> =>
+        T.IsFinite(parsed) ? parsed : throw new OverflowException($"Value was either too large or too small for a {typeName}.");
 
     private static T ToFixed<T>(BigInt v) where T : IBinaryInteger<T>, IMinMaxValue<T>
     {

@@ -41,7 +41,22 @@ public class BigIntConversionTests
         { "65536", v => (char)v, "character" },
         { "-1", v => (char)v, "character" },
         { "100000000000000000000000000000", v => (decimal)v, "Decimal" },
+        { "1" + new string('0', 309), v => (double)v, "Double" },
+        { "-1" + new string('0', 309), v => (double)v, "Double" },
+        { "1" + new string('0', 309), v => ((IConvertible)v).ToDouble(CultureInfo.InvariantCulture), "Double" },
+        { "1" + new string('0', 39), v => (float)v, "Single" },
+        { "-1" + new string('0', 39), v => (float)v, "Single" },
+        { "1" + new string('0', 39), v => v.ConvertTo(typeof(float)), "Single" },
     };
+
+    // The largest finite values still convert, to themselves.
+    [Fact]
+    public void TheFloatingTypesLargestValuesConvertBack()
+    {
+        Assert.Equal(double.MaxValue, (double)(BigInt)double.MaxValue);
+        Assert.Equal(-double.MaxValue, (double)(BigInt)(-double.MaxValue));
+        Assert.Equal(float.MaxValue, (float)(BigInt)float.MaxValue);
+    }
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
@@ -78,7 +93,6 @@ public class BigIntConversionTests
         Assert.Equal(1.2345679e25f, (float)B("12345678901234567890123456"));
         Assert.Equal(16777217f, (float)B("16777217"));
         Assert.Equal(-12345678901234567890123456m, (decimal)B("-12345678901234567890123456"));
-        Assert.Equal(double.PositiveInfinity, (double)BigInt.Pow(10, 400));
     }
 
     [Fact]
