@@ -19,7 +19,8 @@ public class WindowTextBakingTests
         {
             localization.SetLanguage(language);
             ShowEveryWindow(ui);
-            boot.Host.RunFrames(5);
+            // Show clips run their course first: a text drawn far below its size bakes at the size it is drawn.
+            boot.Host.RunFrames(60);
             var bakes = TextRenderer.AtlasBakes;
             boot.Host.RunFrames(30);
             Assert.True(bakes == TextRenderer.AtlasBakes,
