@@ -241,6 +241,13 @@ public class EpochsView : Component
         creaturesInBox.Clear();
         if (Core.Player.PlanetsSave.CurrentPlanet?.creaturesInBox is { } saved)
             creaturesInBox.AddRange(saved);
+        // A view shown boxed already stands for one saved box: a box bought next to an open creature of the same id
+        // must not close that one too.
+        foreach (var view in creatureViews)
+        {
+            if (view.inBox && view.creatureController is { } boxed)
+                creaturesInBox.Remove(boxed.creatureId);
+        }
         CreatureView? keptFinal = null;
         var finals = 0;
         foreach (var view in creatureViews)
