@@ -34,7 +34,8 @@ public sealed class EpochController
     /// <summary>A merge takes its two creatures out before the new one arrives.</summary>
     public bool IsEnoughSpaceForMerge() => Occupants - 2 < MAX_CREATURES;
 
-    public CreatureController? AddCreature(int creatureId)
+    /// <summary>Places a creature when there is room; outside a rebuild it is saved, boxed when <paramref name="inBox"/>.</summary>
+    public CreatureController? AddCreature(int creatureId, bool inBox = false)
     {
         if (!EnoughSpaceForSpawn)
             return null;
@@ -44,7 +45,7 @@ public sealed class EpochController
         if (!GameManager.Prespawn)
         {
             if (CurrentPlanet() is { } planet)
-                planet.AddCreature(creatureId, inBox: false);
+                planet.AddCreature(creatureId, inBox);
         }
         return creature;
     }

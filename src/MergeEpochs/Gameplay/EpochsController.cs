@@ -8,11 +8,17 @@ namespace MergeEpochs.Gameplay;
 
 /// <summary>
 /// The model of the planet being played: which creatures stand in which epoch, the bubbles waiting in the
-/// first epoch and the income per second. It draws nothing; the epoch scene view mirrors it.
+/// first epoch and the income per second. It draws nothing: the epoch scene view and the windows follow its events.
 /// </summary>
 public sealed class EpochsController
 {
     public delegate void OnMoneySoftSpeedUpdated();
+
+    public delegate void OnCreatureAdded(CreatureController creature, Vector2 position, bool inBox, bool fromMerge);
+
+    public delegate void OnNoSpace(int epochId);
+
+    public delegate void OnCreaturesMerged(CreatureController result, int fromCreatureId, Vector2 position, bool evolved);
 
     public readonly Dictionary<int, EpochController> epochById = new();
     public readonly List<EpochController> epochsList = new();
@@ -21,6 +27,15 @@ public sealed class EpochsController
 
     /// <summary>Raised after every recomputation of the income.</summary>
     public event OnMoneySoftSpeedUpdated? onMoneySoftSpeedUpdated;
+
+    /// <summary>A creature was placed at a point of the field (boxed when bought or rewarded); the scene view shows it.</summary>
+    public event OnCreatureAdded? onCreatureAdded;
+
+    /// <summary>A merge found no room in the epoch of its result; the epoch is given so the player can be sent there.</summary>
+    public event OnNoSpace? onNoSpace;
+
+    /// <summary>Two creatures became one (or one evolved) at a point of the field; the result is already placed.</summary>
+    public event OnCreaturesMerged? onCreaturesMerged;
 
     /// <summary>Soft money per second of the whole planet, boosters included.</summary>
     public BigInt MoneySoftSpeed { get; private set; } = BigInt.Zero;
@@ -56,26 +71,18 @@ public sealed class EpochsController
     }
 
     /// <summary>Places a creature in the epoch that owns its id, without a view; null when the epoch is full.</summary>
-    public CreatureController? addCreature(int creatureId)
+    public CreatureController? addCreature(int creatureId, bool inBox = false)
     {
         var epoch = EpochOf(creatureId);
-        var creature = epoch.AddCreature(creatureId);
+        var creature = epoch.AddCreature(creatureId, inBox);
         if (creature is not null)
             updateMoneySoftSpeed();
         return creature;
     }
 
-    /// <summary>Places a creature and shows it; a creature born of a merge is offered the evolve advert.</summary>
-    public bool AddCreature(int creatureId, Vector2 position, bool inBox, bool fromMerge)
-    {
-        var creature = addCreature(creatureId);
-        if (creature is null)
-            return false;
-        var view = GameManager.gameView?.SpawnCreature(creature, position, inBox);
-        if (fromMerge)
-            GameManager.OfferEvolve(creatureId, view);
-        return true;
-    }
+    /// <summary>Places a creature and has it shown at <paramref name="position"/>; a boxed one is saved boxed.</summary>
+    public bool AddCreature(int creatureId, Vector2 position, bool inBox, bool fromMerge) =>
+        PlaceAndShow(creatureId, position, inBox, fromMerge) is not null;
 
     /// <summary>A bought or rewarded creature: boxed, somewhere in the visible play area.</summary>
     public bool AddCreatureRandomPosition(int creatureId) =>
@@ -87,9 +94,105 @@ public sealed class EpochsController
         if (epochsList.Count == 0)
             return;
         epochsList[0].DespawnBubble();
-        var creature = addCreature(BubbleCreatureId());
-        if (creature is not null)
-            GameManager.gameView?.SpawnCreature(creature, position, false);
+        PlaceAndShow(BubbleCreatureId(), position, inBox: false, fromMerge: false);
+    }
+
+    /// <summary>
+    /// What two creatures of <paramref name="creatureId"/> become: the next creature of the chain; at the end of the
+    /// chain the first creature of the following epoch (the chosen one, else the only one, else the first already
+    /// open), or a choice for the player; nothing for a final form.
+    /// </summary>
+    public MergeTarget GetMergeTarget(int creatureId, int chosenEpochId = 0)
+    {
+        var epochs = Config.Epochs;
+        var epoch = epochs.GetByCreatureId(creatureId);
+        var chain = epoch.creatures;
+        var index = chain.IndexOf(creatureId);
+        if (index >= 0 && index < chain.Count - 1)
+            return MergeTarget.Next(chain[index + 1]);
+        var next = epoch.nextEpochs;
+        if (next.Count == 0)
+            return MergeTarget.FinalForm;
+        if (chosenEpochId != 0 && next.Contains(chosenEpochId))
+            return IntoEpoch(chosenEpochId);
+        if (next.Count == 1)
+            return IntoEpoch(next[0]);
+        var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
+        foreach (var candidate in next)
+        {
+            if (opened is not null && opened.Contains(candidate))
+                return IntoEpoch(candidate);
+        }
+        return MergeTarget.Choose(next);
+    }
+
+    /// <summary>Whether a merge of two <paramref name="creatureId"/> into <paramref name="nextCreatureId"/> has room; raises the no-space event when not.</summary>
+    public bool CheckRoomForMerge(int creatureId, int nextCreatureId)
+    {
+        if (EnoughSpaceForCreature(nextCreatureId, creatureId))
+            return true;
+        onNoSpace?.Invoke(EpochOf(nextCreatureId).epochId);
+        return false;
+    }
+
+    /// <summary>
+    /// The merge of two equal creatures, in one step: the room is checked now (a merge started earlier may have taken
+    /// the last place meanwhile, and then both creatures stay), both leave, the result is placed at
+    /// <paramref name="position"/>, a following epoch it belongs to is opened, the merge is counted and announced.
+    /// <paramref name="chosenEpochId"/> is the player's pick when the chain ends at a branch. Returns the result, or
+    /// null when nothing merged.
+    /// </summary>
+    public CreatureController? Merge(CreatureController first, CreatureController second, Vector2 position, int chosenEpochId = 0)
+    {
+        if (first == second || first.IsRemoved || second.IsRemoved || first.creatureId != second.creatureId)
+        {
+            Log.Warning("A merge was asked of creatures that are not two equal ones on the field; nothing merges");
+            return null;
+        }
+        var fromId = first.creatureId;
+        var target = GetMergeTarget(fromId, chosenEpochId);
+        if (!target.Merges || !CheckRoomForMerge(fromId, target.CreatureId))
+            return null;
+        first.RemoveCreature();
+        second.RemoveCreature();
+        var result = PlaceAndShow(target.CreatureId, position, inBox: false, fromMerge: true);
+        if (result is null)
+        {
+            // The room was checked above; only a listener of the removals could have filled the epoch.
+            Log.Error("A merge lost its result: the epoch filled while its creatures left");
+            return null;
+        }
+        var planet = Core.Player.PlanetsSave.CurrentPlanet;
+        if (target.EpochId != 0 && planet is not null && !planet.epochs.Contains(target.EpochId))
+        {
+            planet.AddEpoch(target.EpochId);
+            Core.Player.CallOnChanged();
+        }
+        planet?.AddMergeProgress();
+        onCreaturesMerged?.Invoke(result, fromId, position, evolved: false);
+        return result;
+    }
+
+    /// <summary>The evolve offer's reward: the creature becomes <paramref name="creatureId"/> where it stands, when that creature finds room.</summary>
+    public CreatureController? Evolve(CreatureController creature, int creatureId, Vector2 position)
+    {
+        if (creature.IsRemoved)
+            return null;
+        var target = EpochOf(creatureId);
+        // Leaving frees a place only in the creature's own epoch.
+        if (target != creature.epoch && !target.EnoughSpaceForSpawn)
+        {
+            onNoSpace?.Invoke(target.epochId);
+            return null;
+        }
+        var fromId = creature.creatureId;
+        creature.RemoveCreature();
+        var result = PlaceAndShow(creatureId, position, inBox: false, fromMerge: true);
+        if (result is null)
+            return null;
+        Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
+        onCreaturesMerged?.Invoke(result, fromId, position, evolved: true);
+        return result;
     }
 
     /// <summary>Whether two <paramref name="mergeFromCreatureId"/> creatures merging into <paramref name="creatureId"/> find room.</summary>
@@ -133,6 +236,16 @@ public sealed class EpochsController
         var amount = whole == 1 ? MoneySoftSpeed : MoneySoftSpeed * whole;
         Core.Player.AddMoney(MoneyType.Soft, amount);
     }
+
+    private CreatureController? PlaceAndShow(int creatureId, Vector2 position, bool inBox, bool fromMerge)
+    {
+        var creature = addCreature(creatureId, inBox);
+        if (creature is not null)
+            onCreatureAdded?.Invoke(creature, position, inBox, fromMerge);
+        return creature;
+    }
+
+    private MergeTarget IntoEpoch(int epochId) => MergeTarget.IntoEpoch(Config.Epochs.GetById(epochId).creatures[0], epochId);
 
     /// <summary>The creature a bubble releases: the <c>BubbleCreature</c> upgrade's value indexes epoch 1's chain.</summary>
     internal int BubbleCreatureId()

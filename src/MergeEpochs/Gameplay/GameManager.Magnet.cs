@@ -38,8 +38,9 @@ public sealed partial class GameManager
             if (!MagnetCandidate(first))
                 continue;
             var id = first.creatureController!.creatureId;
-            var next = MagnetTarget(id);
-            if (next < 0 || !gameController.EnoughSpaceForCreature(next, id))
+            // The magnet never asks the player, and skips a pair without room instead of showing the window.
+            var target = gameController.GetMergeTarget(id);
+            if (!target.Merges || !gameController.EnoughSpaceForCreature(target.CreatureId, id))
                 continue;
             for (var j = i + 1; j < views.Count; j++)
             {
@@ -54,27 +55,4 @@ public sealed partial class GameManager
     // Shown, unboxed and free: not sliding into a merge and not held by the player's finger.
     private static bool MagnetCandidate(CreatureView view) =>
         view.creatureController is not null && !view.inBox && !view.isMerging && !view.followMouse && view.GameObject.ActiveInHierarchy;
-
-    // What two creatures of this id become, or −1 when they do not merge or the player would have to choose the epoch.
-    private static int MagnetTarget(int creatureId)
-    {
-        var epochs = Core.GameData!.Epochs;
-        var epoch = epochs.GetByCreatureId(creatureId);
-        var chain = epoch.creatures;
-        var index = chain.IndexOf(creatureId);
-        if (index < chain.Count - 1)
-            return chain[index + 1];
-        var next = epoch.nextEpochs;
-        if (next.Count == 0)
-            return -1;
-        if (next.Count == 1)
-            return epochs.GetById(next[0]).creatures[0];
-        var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
-        foreach (var candidate in next)
-        {
-            if (opened is not null && opened.Contains(candidate))
-                return epochs.GetById(candidate).creatures[0];
-        }
-        return -1;
-    }
 }

@@ -49,9 +49,6 @@ public sealed partial class GameManager : Component
     public static float magnetPeriod;
     public static float timeFromLastMagnet;
 
-    /// <summary>The local clock of the bubble timer; tests replace it.</summary>
-    internal static Func<DateTime> LocalNow = () => DateTime.Now;
-
     internal static Random random = new();
 
     private static Camera2DView? sceneCamera;
@@ -73,7 +70,7 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>Local wall-clock milliseconds of the last bubble spawn; set with platform ticks.</summary>
+    /// <summary>Local milliseconds of the game's clock at the last bubble spawn; set with platform ticks.</summary>
     public static long timeOfLastBubbleSpawn
     {
         get
@@ -87,7 +84,7 @@ public sealed partial class GameManager : Component
         set => Prefs.SetString(TimeOfLastBubbleSpawnKey, (value / 10000).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Seconds since the last bubble spawn, by the local clock.</summary>
+    /// <summary>Seconds since the last bubble spawn, by the game's clock (the frames' clock in a fixed-step run).</summary>
     public static float timeFromLastBubbleSpawn => (NowMilliseconds() - timeOfLastBubbleSpawn) / 1000f;
 
     /// <summary>The camera of the scene, for turning screen points into world points.</summary>
@@ -238,6 +235,8 @@ public sealed partial class GameManager : Component
 
         gameController.Init();
         gameView?.Init(gameController);
+        gameController.onCreaturesMerged -= onCreaturesMerged;
+        gameController.onCreaturesMerged += onCreaturesMerged;
 
         TapChallengeMode = GameObject.AddComponent<TapChallengeMode>();
         TapChallengeMode.OnActivated += HandleTapChallengeActivated;
@@ -271,6 +270,7 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         Core.Player.OnChanged -= onPlayerChanged;
+        gameController.onCreaturesMerged -= onCreaturesMerged;
         OnCreatureClick = null;
         if (TapChallengeMode is { } challenge)
         {
@@ -296,6 +296,15 @@ public sealed partial class GameManager : Component
             updateMagnet();
     }
 
+    // The tutorial's merge step is done by the player's first merge, whoever brought the pair together.
+    private static void onCreaturesMerged(CreatureController result, int fromCreatureId, Vector2 position, bool evolved)
+    {
+        if (evolved || tutorialState != 5)
+            return;
+        Core.Analytics?.SendTutorialEvent(5);
+        tutorialState = 6;
+    }
+
     private void updateGame(float deltaTime)
     {
         timeFromLastUpdate += deltaTime;
@@ -310,17 +319,17 @@ public sealed partial class GameManager : Component
     private static void updateBubbles()
     {
         if (timeFromLastBubbleSpawn < 0)
-            timeOfLastBubbleSpawn = LocalNow().Ticks;
+            timeOfLastBubbleSpawn = Clock.Now.Ticks;
         var n = (int)MathF.Floor(timeFromLastBubbleSpawn / bubbleSpawnPeriod);
         for (var i = 0; i < n; i++)
         {
             if (!spawnBubble())
                 break;
-            timeOfLastBubbleSpawn = LocalNow().Ticks;
+            timeOfLastBubbleSpawn = Clock.Now.Ticks;
         }
     }
 
-    private static long NowMilliseconds() => LocalNow().Ticks / 10000;
+    private static long NowMilliseconds() => Clock.Now.Ticks / 10000;
 
     private static float Uniform(float min, float max) => min + (float)random.NextDouble() * (max - min);
 

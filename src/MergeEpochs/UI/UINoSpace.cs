@@ -8,6 +8,8 @@ namespace MergeEpochs.UI;
 /// <summary>The creature's epoch is full. OK closes the shop and shows that epoch, where room must be made.</summary>
 public class UINoSpace : UITitledWindow
 {
+    private static UINoSpace? listening;
+
     public UIButton okBtn { get; private set; } = null!;
 
     /// <summary>The full epoch.</summary>
@@ -25,6 +27,12 @@ public class UINoSpace : UITitledWindow
 
     public override void Init()
     {
+        // The window lives as long as its UI root; a newer root's window takes over the simulation's announcements.
+        var simulation = GameManager.gameController;
+        if (listening is not null)
+            simulation.onNoSpace -= listening.Show;
+        listening = this;
+        simulation.onNoSpace += Show;
         okBtn.OnClick += () =>
         {
             var epoch = epochId;

@@ -55,6 +55,7 @@ public class CreatureView : EntityView
 
     private SpriteRenderer shadow = null!;
     private CreatureController? mergePartnerController;
+    private int mergeIntoEpochId;
     private CreatureController.OnCreatureRemoved? onRemoved;
 
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
@@ -323,41 +324,29 @@ public class CreatureView : EntityView
         var partner = creatureForMerge ?? GameManager.gameView?.GetCreatureForMerge(this);
         if (partner is null || Core.GameData is not { } data)
             return false;
-        var id = creatureController.creatureId;
-        var epoch = data.Epochs.GetByCreatureId(id);
-        var index = epoch.creatures.IndexOf(id);
-        if (index < epoch.creatures.Count - 1)
+        var target = GameManager.gameController.GetMergeTarget(creatureController.creatureId);
+        switch (target.Kind)
         {
-            mergeCreatures(partner, epoch.creatures[index + 1]);
-            return true;
-        }
-        var next = epoch.nextEpochs;
-        if (next.Count == 0)
-            return false;
-        if (next.Count == 1)
-        {
-            epochSelected(partner, next[0]);
-            return true;
-        }
-        var opened = Core.Player.PlanetsSave.CurrentPlanet?.epochs;
-        foreach (var epochId in next)
-        {
-            if (opened is not null && opened.Contains(epochId))
-            {
-                epochSelected(partner, epochId);
+            case MergeKind.Creature:
+                if (target.EpochId != 0)
+                    epochSelected(partner, target.EpochId);
+                else
+                    mergeCreatures(partner, target.CreatureId);
                 return true;
-            }
+            case MergeKind.ChooseEpoch:
+                mergeWith = partner;
+                epochsForSelection = target.EpochChoices.ToArray();
+                var offered = new EpochData[epochsForSelection.Length];
+                for (var i = 0; i < offered.Length; i++)
+                    offered[i] = data.Epochs.GetById(epochsForSelection[i]);
+                if (Core.UI?.nextEpochSelection is { } window)
+                    window.Show(onEpochSelectionCallback, offered);
+                else
+                    Log.Warning("The next-epoch choice has no window to ask in; the merge waits");
+                return true;
+            default:
+                return false;
         }
-        mergeWith = partner;
-        epochsForSelection = next.ToArray();
-        var offered = new EpochData[epochsForSelection.Length];
-        for (var i = 0; i < offered.Length; i++)
-            offered[i] = data.Epochs.GetById(epochsForSelection[i]);
-        if (Core.UI?.nextEpochSelection is { } window)
-            window.Show(onEpochSelectionCallback, offered);
-        else
-            Log.Warning("The next-epoch choice has no window to ask in; the merge waits");
-        return true;
     }
 
     public void onEpochSelectionCallback(int selectedEpochIndex)
@@ -378,39 +367,29 @@ public class CreatureView : EntityView
         epochSelected(partner, offered[selectedEpochIndex]);
     }
 
+    /// <summary>Merges into the first creature of a following epoch; the epoch opens when the merge is done.</summary>
     public void epochSelected(CreatureView mergeWith, int nextEpochId)
     {
         if (Core.GameData is not { } data)
             return;
-        var first = data.Epochs.GetById(nextEpochId).creatures[0];
-        if (!mergeCreatures(mergeWith, first))
-            return;
-        var planet = Core.Player.PlanetsSave.CurrentPlanet;
-        if (planet is not null && !planet.epochs.Contains(nextEpochId))
-        {
-            planet.AddEpoch(nextEpochId);
-            Core.Player.CallOnChanged();
-        }
+        mergeCreatures(mergeWith, data.Epochs.GetById(nextEpochId).creatures[0]);
     }
 
+    /// <summary>Starts the slide of both creatures to their midpoint, when the result has room now; the merge itself happens on arrival.</summary>
     public bool mergeCreatures(CreatureView mergeWith, int nextCreatureId)
     {
         var controller = creatureController;
-        if (controller is null || mergeWith.creatureController is null)
+        if (controller is null || mergeWith.creatureController is null || Core.GameData is not { } data)
             return false;
-        var game = GameManager.gameController;
-        if (!game.EnoughSpaceForCreature(nextCreatureId, controller.creatureId))
-        {
-            var epochId = Core.GameData?.Epochs.GetByCreatureId(nextCreatureId).id ?? 0;
-            Core.UI?.noSpace?.Show(epochId);
+        if (!GameManager.gameController.CheckRoomForMerge(controller.creatureId, nextCreatureId))
             return false;
-        }
         var midpoint = (GroundPosition + mergeWith.GroundPosition) * 0.5f;
         mergePartnerController = mergeWith.creatureController;
+        mergeIntoEpochId = data.Epochs.GetByCreatureId(nextCreatureId).id;
         this.mergeWith = mergeWith;
         followMouse = false;
         mergeWith.followMouse = false;
-        moveTo(midpoint, () => CompleteMerge(nextCreatureId));
+        moveTo(midpoint, CompleteMerge);
         mergeWith.moveTo(midpoint, static () => { });
         return true;
     }
@@ -427,19 +406,13 @@ public class CreatureView : EntityView
 
     public void Evolve(int creatureId)
     {
-        var controller = creatureController;
-        if (controller is null || Core.GameData is not { } data)
+        if (creatureController is not { } controller)
             return;
         var position = GroundPosition;
-        if (IsLastOfChain(data, controller.creatureId))
-            Core.UI?.lastMonsterAnimation?.Show(creatureId, position);
-        controller.RemoveCreature();
-        GameManager.gameController.AddCreature(creatureId, new Vector2(position.X, position.Y), false, true);
-        Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
-        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
+        GameManager.gameController.Evolve(controller, creatureId, new Vector2(position.X, position.Y));
     }
 
-    private void CompleteMerge(int nextCreatureId)
+    private void CompleteMerge()
     {
         var controller = creatureController;
         var partner = mergeWith;
@@ -447,37 +420,17 @@ public class CreatureView : EntityView
         mergeCallback = null;
         mergeWith = null;
         mergePartnerController = null;
-        if (controller is null || Core.GameData is not { } data)
+        if (controller is null)
             return;
-        // The partner may have left the field during the slide; then there is nothing to merge with.
-        if (partner is null || partnerController is null || partner.creatureController != partnerController)
-        {
-            mergeMove = false;
-            if (partner is not null && partner.creatureController == partnerController)
-                partner.mergeMove = false;
-            return;
-        }
+        var partnerStayed = partner is not null && partnerController is not null && partner.creatureController == partnerController;
         var position = GroundPosition;
-        if (IsLastOfChain(data, controller.creatureId))
-            Core.UI?.lastMonsterAnimation?.Show(nextCreatureId, position);
-        controller.RemoveCreature();
-        partnerController.RemoveCreature();
-        GameManager.gameController.AddCreature(nextCreatureId, new Vector2(position.X, position.Y), false, true);
-        Core.Player.PlanetsSave.CurrentPlanet?.AddMergeProgress();
-        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
-
-        if (Core.GetFromPool<WorldParticles>(WorldPrefabs.MergeParticleName) is { } particles)
-        {
-            particles.Transform.Position = new Vector2(position.X, position.Y);
-            particles.Transform.Z = -9;
-            particles.Play();
-            Core.WaitBefore(2f, () => Core.ReturnToPool(particles.GameObject));
-        }
-        if (GameManager.tutorialState == 5)
-        {
-            Core.Analytics?.SendTutorialEvent(5);
-            GameManager.tutorialState = 6;
-        }
+        // The partner may have left the field during the slide; then there is nothing to merge with. The merge itself
+        // checks the room again: another merge may have taken the last place since this one started.
+        if (partnerStayed && GameManager.gameController.Merge(controller, partnerController!, new Vector2(position.X, position.Y), mergeIntoEpochId) is not null)
+            return;
+        mergeMove = false;
+        if (partnerStayed)
+            partner!.mergeMove = false;
     }
 
     // A planet that names no multiplier would make every tap worthless; it pays the plain amount instead.
@@ -488,12 +441,6 @@ public class CreatureView : EntityView
         Log.WarningOnce("tap-multiplier-" + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Planet " + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no tap income multiplier; taps pay the plain amount.");
         return 1;
-    }
-
-    private static bool IsLastOfChain(GameData data, int creatureId)
-    {
-        var chain = data.Epochs.GetByCreatureId(creatureId).creatures;
-        return chain.Count > 0 && chain[^1] == creatureId;
     }
 
     private void OnCreatureRemoved()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
@@ -35,6 +36,8 @@ public class EpochsView : Component
 
     private Vector2 fittedScreen;
 
+    private static EpochsView? listening;
+
     private static readonly Comparison<EntityView> byHeight = static (a, b) => a.CompareTo(b);
 
     protected override void Awake()
@@ -59,12 +62,19 @@ public class EpochsView : Component
 
     public void Init(EpochsController epochsController)
     {
+        // The simulation outlives scenes; only the newest scene's view follows it, even if an old one was never destroyed.
+        listening?.Unsubscribe();
+        listening = this;
         this.epochsController = epochsController;
+        epochsController.onCreatureAdded += OnCreatureAdded;
+        epochsController.onCreaturesMerged += OnCreaturesMerged;
         creatureViews.Clear();
         bubbleViews.Clear();
         allEntities.Clear();
         SelectEpoch(1, false, 0);
     }
+
+    protected override void OnDestroy() => Unsubscribe();
 
     public CreatureView? SpawnCreature(CreatureController creatureController, Vector2 position, bool inBox)
     {
@@ -231,6 +241,13 @@ public class EpochsView : Component
         creaturesInBox.Clear();
         if (Core.Player.PlanetsSave.CurrentPlanet?.creaturesInBox is { } saved)
             creaturesInBox.AddRange(saved);
+        // A view shown boxed already stands for one saved box: a box bought next to an open creature of the same id
+        // must not close that one too.
+        foreach (var view in creatureViews)
+        {
+            if (view.inBox && view.creatureController is { } boxed)
+                creaturesInBox.Remove(boxed.creatureId);
+        }
         CreatureView? keptFinal = null;
         var finals = 0;
         foreach (var view in creatureViews)
@@ -332,6 +349,38 @@ public class EpochsView : Component
                 t.Position = new Vector2(entity.offsetStartX, t.Position.Y);
             }
         }
+    }
+
+    private void Unsubscribe()
+    {
+        if (listening == this)
+            listening = null;
+        if (epochsController is null)
+            return;
+        epochsController.onCreatureAdded -= OnCreatureAdded;
+        epochsController.onCreaturesMerged -= OnCreaturesMerged;
+    }
+
+    // The simulation placed a creature: it appears where it was placed, and one born of a merge may be evolved further.
+    private void OnCreatureAdded(CreatureController creature, Vector2 position, bool inBox, bool fromMerge)
+    {
+        var view = SpawnCreature(creature, position, inBox);
+        if (fromMerge)
+            GameManager.OfferEvolve(creature.creatureId, view);
+    }
+
+    private void OnCreaturesMerged(CreatureController result, int fromCreatureId, Vector2 position, bool evolved)
+    {
+        // A result in another epoch flies to that epoch's button, so the player sees where it went.
+        if (EpochOf(fromCreatureId) != result.epoch.epochId)
+            Core.UI?.lastMonsterAnimation?.Show(result.creatureId, new Vector3(position, 0));
+        Core.Audio?.PlayUI(UISoundType.CreatureMerge);
+        if (evolved || Core.GetFromPool<WorldParticles>(WorldPrefabs.MergeParticleName) is not { } particles)
+            return;
+        particles.Transform.Position = position;
+        particles.Transform.Z = -9;
+        particles.Play();
+        Core.WaitBefore(2f, () => Core.ReturnToPool(particles.GameObject));
     }
 
     private static int EpochOf(int creatureId) => Core.GameData?.Epochs.GetByCreatureId(creatureId).id ?? 0;

@@ -114,6 +114,22 @@ public sealed class GameLoopTests : IDisposable
     }
 
     [Fact]
+    public void WithAFixedFrameTimeTheBubblesFollowTheGameMinutesNotTheMachinesClock()
+    {
+        // The game's own clock: with fixed frames it advances by the frames, however fast they run.
+        Clock.SetForTests(null);
+        field.Load();
+        GameManager.timeOfLastBubbleSpawn = Clock.Now.Ticks;
+        var before = Epoch(1).bubblesNumber;
+
+        // Five and a quarter game minutes of 0.1 s frames, at a period of 30 s.
+        field.Host.RunFrames(3150);
+
+        Assert.Equal(10, Epoch(1).bubblesNumber - before);
+        Assert.Equal(Epoch(1).bubblesNumber, Planet.bubbles);
+    }
+
+    [Fact]
     public void TheBubbleBoosterHalvesThePeriodFromTheNextSpawn()
     {
         var boosters = new GameObject("Boosters").AddComponent<BoostersManager>();

@@ -1,3 +1,4 @@
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Save;
@@ -12,15 +13,13 @@ namespace MergeEpochs.Tests.Gameplay;
 public sealed class GameplaySandbox : IDisposable
 {
     private readonly ProfileSandbox profile;
-    private readonly Func<DateTime> previousClock;
 
     public GameplaySandbox()
     {
         profile = new ProfileSandbox();
         Core.GameData = GameplayConfig.Load();
-        previousClock = GameManager.LocalNow;
         Now = new DateTime(2026, 12, 23, 7, 0, 0, DateTimeKind.Local);
-        GameManager.LocalNow = () => Now;
+        Clock.SetForTests(() => Now.ToUniversalTime());
         GameManager.random = new Random(7);
         GameManager.Prespawn = false;
         GameManager.gameView = null;
@@ -28,7 +27,7 @@ public sealed class GameplaySandbox : IDisposable
         Simulation.Init();
     }
 
-    /// <summary>The local clock the bubble timer reads.</summary>
+    /// <summary>The local time the game's clock reads.</summary>
     public DateTime Now { get; set; }
 
     public string Folder => profile.Folder;
@@ -50,7 +49,7 @@ public sealed class GameplaySandbox : IDisposable
 
     public void Dispose()
     {
-        GameManager.LocalNow = previousClock;
+        Clock.SetForTests(null);
         GameManager.Prespawn = false;
         GameManager.gameView = null;
         GameManager.instance = null;

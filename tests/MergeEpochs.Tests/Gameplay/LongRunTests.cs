@@ -37,7 +37,6 @@ public sealed class LongRunTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.LocalNow = () => DateTime.Now;
         Log.Listener = previousListener;
         Core.UI?.Canvas.Close();
         boot.Dispose();
@@ -46,9 +45,7 @@ public sealed class LongRunTests : IDisposable
     [Fact]
     public void AnHourOfBubblesAndMergesReachesTheSecondEpochAndSwitchesToIt()
     {
-        // The bubble timer reads the wall clock; here the clock follows the frames, so an hour of play takes seconds.
-        var start = DateTime.Now;
-        GameManager.LocalNow = () => start.AddTicks(Time.FrameCount * (long)(frameTime * TimeSpan.TicksPerSecond));
+        // With a fixed frame time the game's clock follows the frames, so an hour of play takes seconds.
         boot.BootToGame();
         var player = new ScriptedPlayer(boot.Host);
         var secondEpochAt = -1f;

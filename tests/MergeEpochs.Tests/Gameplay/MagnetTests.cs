@@ -58,6 +58,47 @@ public sealed class MagnetTests : IDisposable
     }
 
     [Fact]
+    public void TheMagnetsMergeRaisesWhatADropRaises()
+    {
+        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
+        // Known creatures: no announcement comes up to take the drag.
+        planet.collection.AddRange([1, 2, 3, 4]);
+        planet.Upgrade(UpgradeType.Magnet);
+        field.Load();
+        var raised = new List<string>();
+        EpochsController.OnCreatureAdded added = (creature, _, inBox, fromMerge) => raised.Add($"added {creature.creatureId} box {inBox} merge {fromMerge}");
+        EpochsController.OnCreaturesMerged merged = (result, from, _, evolved) => raised.Add($"merged {from} into {result.creatureId} evolved {evolved}");
+        Simulation.onCreatureAdded += added;
+        Simulation.onCreaturesMerged += merged;
+        try
+        {
+            field.Spawn(3, new Vector2(-3, -2));
+            field.Spawn(3, new Vector2(3, 1));
+            raised.Clear();
+            field.Host.RunFrames(250);
+            var byMagnet = raised.ToList();
+            raised.Clear();
+
+            // Within the magnet's period, so only the drop brings this pair together.
+            var spot = new Vector2(0, -2);
+            field.Spawn(3, spot);
+            var carried = field.Spawn(3, spot + new Vector2(3, 0));
+            raised.Clear();
+            field.Drag(carried, spot + new Vector2(0.5f, 0));
+
+            Assert.Equal(["added 4 box False merge True", "merged 3 into 4 evolved False"], byMagnet);
+            Assert.Equal(byMagnet, raised);
+            Assert.Equal(2, Count(4));
+            Assert.Contains(2, planet.epochs);
+        }
+        finally
+        {
+            Simulation.onCreatureAdded -= added;
+            Simulation.onCreaturesMerged -= merged;
+        }
+    }
+
+    [Fact]
     public void ThePeriodFollowsTheUpgradeBoughtDuringPlay()
     {
         field.Load();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Engine.Input;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Save;
@@ -61,7 +62,7 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.False(hint.CreatureActive);
         Assert.Equal(new[] { 2 }, Core.Player.PlanetsSave.CurrentPlanet!.creatures);
         // From now on the bubble timer runs again.
-        GameManager.timeOfLastBubbleSpawn = GameManager.LocalNow().AddSeconds(-31).Ticks;
+        GameManager.timeOfLastBubbleSpawn = Clock.Now.AddSeconds(-31).Ticks;
         field.Host.Step();
         Assert.Equal(2, Simulation.epochsList[0].bubblesNumber);
     }

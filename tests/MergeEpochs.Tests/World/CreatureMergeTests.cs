@@ -144,6 +144,55 @@ public sealed class CreatureMergeTests : IDisposable
     }
 
     [Fact]
+    public void TwoQuickDropsIntoTheLastFreePlaceMergeOnceAndLeaveTheSecondPairStanding()
+    {
+        // Known creatures: no announcement comes up to take the drags.
+        Core.Player.PlanetsSave.CurrentPlanet!.collection.AddRange([1, 2, 3, 4]);
+        field.Load(2);
+        for (var i = 0; i < 15; i++)
+            Assert.NotNull(Simulation.addCreature(4));
+        field.Spawn(3, spot);
+        var first = field.Spawn(3, spot + new Vector2(3, 0));
+        field.Spawn(3, spot + new Vector2(0, 4));
+        var second = field.Spawn(3, spot + new Vector2(3, 4));
+        var before = Core.Player.PlanetsSave.CurrentPlanet!.creatures.Count;
+
+        // The second drop lands while the first pair still slides: both found the one free place when they started.
+        field.Drag(first, spot + new Vector2(0.5f, 0), framesAfter: 0);
+        field.Drag(second, spot + new Vector2(0.5f, 4));
+
+        Assert.Equal(16, Count(4));
+        Assert.Equal(2, Count(3));
+        Assert.Equal(before - 1, Core.Player.PlanetsSave.CurrentPlanet!.creatures.Count);
+        Assert.True(field.UI!.noSpace.Active);
+        Assert.Equal(2, field.UI.noSpace.epochId);
+        var stayed = View.creatureViews.Where(v => v.creatureController!.creatureId == 3).ToList();
+        Assert.Equal(2, stayed.Count);
+        Assert.All(stayed, v => Assert.False(v.isMerging));
+        Assert.All(stayed, v => Assert.InRange(v.GroundPosition.Y, spot.Y + 3, spot.Y + 5));
+    }
+
+    [Fact]
+    public void ABoughtCreatureIsSavedInItsBoxAndStaysBoxedAloneAfterARebuild()
+    {
+        field.Load();
+        var open = field.Spawn(1, spot);
+
+        Assert.True(Simulation.AddCreatureRandomPosition(1));
+
+        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
+        Assert.Equal(new[] { 1 }, planet.creaturesInBox!);
+        Assert.False(open.inBox);
+        Assert.True(View.creatureViews[^1].inBox);
+
+        GameManager.UpdateCurrentPlanet();
+
+        Assert.Equal(1, View.creatureViews.Count(v => v.inBox));
+        Assert.Equal(new[] { 1, 1 }, planet.creatures.ToArray());
+        Assert.Equal(new[] { 1 }, planet.creaturesInBox!);
+    }
+
+    [Fact]
     public void EvolvingTurnsTheCreatureIntoTheOtherOneWhereItStands()
     {
         field.Load();

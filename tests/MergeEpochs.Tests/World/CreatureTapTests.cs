@@ -40,8 +40,8 @@ public sealed class CreatureTapTests
     {
         using var field = new WorldField(dice: new FixedDice(0.9, 2));
         field.Load();
-        Core.Player.PlanetsSave.CurrentPlanet!.creaturesInBox = [3];
         var view = field.Spawn(3, spot, inBox: true);
+        Assert.Equal(new[] { 3 }, Core.Player.PlanetsSave.CurrentPlanet!.creaturesInBox!);
         var at = Screen(new Vector2(view.GroundPosition.X, view.GroundPosition.Y));
 
         InputSimulator.Click(at);

@@ -1,0 +1,104 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using MergeEpochs.Gameplay;
+
+namespace MergeEpochs.Tests.Gameplay;
+
+// The simulation raises events and leaves showing to the views: its code must not reach a view, a window or the
+// drawing types, not even through a field of the scene component.
+public sealed class LogicLayerTests
+{
+    private static readonly string[] presentation = ["MergeEpochs.World", "MergeEpochs.UI", "MergeEpochs.Engine.Rendering", "Raylib_cs"];
+
+    private static readonly Dictionary<short, OpCode> opCodes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(o => o.Value);
+
+    [Theory]
+    [InlineData(typeof(EpochsController))]
+    [InlineData(typeof(EpochController))]
+    [InlineData(typeof(CreatureController))]
+    public void TheSimulationUsesNoPresentationType(Type logic)
+    {
+        var used = new HashSet<Type>();
+        foreach (var type in logic.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Append(logic))
+        {
+            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+            foreach (var field in type.GetFields(all))
+                used.Add(field.FieldType);
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                AddSignature(method, used);
+                AddBody(method, used);
+            }
+        }
+
+        var offending = used.Where(IsPresentation).Select(t => t.FullName).Distinct().Order().ToArray();
+        Assert.Empty(offending);
+    }
+
+    private static bool IsPresentation(Type type)
+    {
+        if (type.HasElementType)
+            return IsPresentation(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericArguments().Any(IsPresentation))
+            return true;
+        var space = type.Namespace ?? "";
+        return presentation.Any(p => space == p || space.StartsWith(p + ".", StringComparison.Ordinal));
+    }
+
+    private static void AddSignature(MethodBase method, HashSet<Type> used)
+    {
+        used.Add(method.DeclaringType!);
+        if (method is MethodInfo info)
+            used.Add(info.ReturnType);
+        foreach (var parameter in method.GetParameters())
+            used.Add(parameter.ParameterType);
+    }
+
+    // Walks the IL and resolves every field, method and type it names.
+    private static void AddBody(MethodBase method, HashSet<Type> used)
+    {
+        var il = method.GetMethodBody()?.GetILAsByteArray();
+        if (il is null)
+            return;
+        var module = method.Module;
+        var typeArgs = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : null;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        var at = 0;
+        while (at < il.Length)
+        {
+            short value = il[at++];
+            if (value == 0xFE)
+                value = unchecked((short)(0xFE00 | il[at++]));
+            var op = opCodes[value];
+            var size = op.OperandType switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
+                _ => 4,
+            };
+            if (op.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok)
+            {
+                switch (module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs))
+                {
+                    case FieldInfo field:
+                        used.Add(field.FieldType);
+                        used.Add(field.DeclaringType!);
+                        break;
+                    case MethodBase called:
+                        AddSignature(called, used);
+                        break;
+                    case Type type:
+                        used.Add(type);
+                        break;
+                }
+            }
+            at += size;
+        }
+    }
+}
