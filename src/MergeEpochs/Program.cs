@@ -32,6 +32,9 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
-        return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
+        var exitCode = GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
+        if (exitCode == 0 && Core.Auth is { } auth && options.Headless && SaveProblemMessages.EndsHeadlessRun(auth.Problems))
+            exitCode = SaveProblemMessages.ExitCode;
+        return exitCode;
     }
 }

@@ -90,13 +90,18 @@ public static class Program
         var ready = false;
         while (true)
         {
-            counter++;
-            player.MoneySoft = counter;
-            player.MoneyHard = counter * 2;
-            planet.creatures.Clear();
-            for (var i = 0; i < SaveFieldSize(counter); i++)
-                planet.creatures.Add((int)(counter % 1000));
-            player.CallOnChanged();
+            // One frame: a merge makes several changes, and the end of the frame writes them together.
+            for (var change = 0; change < ChangesPerFrame; change++)
+            {
+                counter++;
+                player.MoneySoft = counter;
+                player.MoneyHard = counter * 2;
+                planet.creatures.Clear();
+                for (var i = 0; i < SaveFieldSize(counter); i++)
+                    planet.creatures.Add((int)(counter % 1000));
+                player.CallOnChanged();
+            }
+            auth.WriteIfChanged();
             if (!ready)
             {
                 ready = true;
@@ -105,6 +110,8 @@ public static class Program
             }
         }
     }
+
+    public const int ChangesPerFrame = 5;
 
     public static int SaveFieldSize(long counter) => 1 + (int)(counter % 300);
 

@@ -68,6 +68,7 @@ internal sealed class FrameLoop
 
         Render(screenshots);
         World.ProcessDestroys();
+        GameHost.RaiseFrameEnded();
         stats.EndFrame();
 
         if (backend.CloseRequested)

@@ -17,6 +17,10 @@ public static class GameHost
     /// <summary>Raised once when the game is about to close, before the window goes: save here.</summary>
     public static event Action? Quitting;
 
+    /// <summary>Raised at the very end of every frame, after its updates, late updates and destroys: the place to
+    /// write down what the frame changed.</summary>
+    public static event Action? FrameEnded;
+
     public static HostOptions Options => loop?.Options ?? defaults;
 
     public static bool IsHeadless => loop?.Backend.IsHeadless ?? true;
@@ -156,10 +160,23 @@ public static class GameHost
         }
     }
 
+    internal static void RaiseFrameEnded()
+    {
+        try
+        {
+            FrameEnded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "A FrameEnded handler");
+        }
+    }
+
     internal static void ResetState()
     {
         loop = null;
         Quitting = null;
+        FrameEnded = null;
         targetFrameRate = DefaultFrameRate;
     }
 }

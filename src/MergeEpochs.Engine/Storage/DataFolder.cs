@@ -3,9 +3,12 @@ namespace MergeEpochs.Engine.Storage;
 /// <summary>The folder where the game keeps the save, the preferences and the log.</summary>
 public static class DataFolder
 {
+    private const string probeName = ".write-probe";
     private static string? overridePath;
     private static string? resolved;
+    private static string? problem;
 
+    /// <summary>The folder; resolving it never throws. When it cannot be created or written, <see cref="Problem"/> says why.</summary>
     public static string Path
     {
         get
@@ -13,9 +16,19 @@ public static class DataFolder
             if (resolved is not null)
                 return resolved;
             var path = overridePath ?? DefaultPath();
-            Directory.CreateDirectory(path);
+            problem = Probe(path);
             resolved = path;
             return path;
+        }
+    }
+
+    /// <summary>Why files cannot be written in the folder, or null when they can.</summary>
+    public static string? Problem
+    {
+        get
+        {
+            _ = Path;
+            return problem;
         }
     }
 
@@ -24,6 +37,7 @@ public static class DataFolder
     {
         overridePath = System.IO.Path.GetFullPath(path);
         resolved = null;
+        problem = null;
     }
 
     public static string FileInFolder(string fileName) => System.IO.Path.Combine(Path, fileName);
@@ -38,5 +52,22 @@ public static class DataFolder
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrWhiteSpace(xdg) ? System.IO.Path.Combine(home, ".local", "share") : xdg;
         return System.IO.Path.Combine(root, "merge-epochs");
+    }
+
+    // A folder that exists can still refuse files (read-only mount, permissions): only a real write tells.
+    private static string? Probe(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = System.IO.Path.Combine(path, probeName);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Numbers;
 
 namespace MergeEpochs.Data;
@@ -33,10 +32,6 @@ public sealed class CreatureData : IJsonOnDeserialized
 
     /// <summary>Resource path of the creature's picture from the settings' creature icons; null when none is configured.</summary>
     public string? CreatureSpritePath => RequireOwner().Settings?.creaturesIcons.GetIcon(id);
-
-    /// <summary>The creature's picture, loaded on first use; null when none is configured.</summary>
-    [JsonIgnore]
-    public Texture? CreatureSprite => CreatureSpritePath is { } path ? Texture.Load(path) : null;
 
     public void OnDeserialized() => basicIncomeSoft = AmountField.Required(basicIncomeSoftStr, nameof(basicIncomeSoftStr));
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using MergeEpochs.Engine.Rendering;
 
 namespace MergeEpochs.Data;
 
@@ -28,18 +27,4 @@ public sealed class EpochData
         string.Create(CultureInfo.InvariantCulture, $"EpochSprites/planet{planetId}/{id}");
 
     public string EpochIconPath => string.Create(CultureInfo.InvariantCulture, $"EpochIcons/{id}");
-
-    private readonly Dictionary<int, Texture> spriteByPlanet = [];
-    private Texture? icon;
-
-    /// <summary>The epoch's background on a planet, loaded on first use and kept per planet.</summary>
-    public Texture EpochSprite(int planetId)
-    {
-        if (!spriteByPlanet.TryGetValue(planetId, out var sprite))
-            spriteByPlanet[planetId] = sprite = Texture.Load(EpochSpritePath(planetId));
-        return sprite;
-    }
-
-    [JsonIgnore]
-    public Texture EpochIcon => icon ??= Texture.Load(EpochIconPath);
 }

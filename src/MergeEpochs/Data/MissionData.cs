@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using MergeEpochs.Engine.Rendering;
-
 namespace MergeEpochs.Data;
 
 public sealed class MissionData
@@ -15,9 +12,4 @@ public sealed class MissionData
     public string missionName = "";
 
     public List<Reward> rewards = [];
-
-    private Texture? sprite;
-
-    [JsonIgnore]
-    public Texture MissionSprite => sprite ??= Texture.Load(MissionSpritePath);
 }

@@ -220,13 +220,16 @@ public sealed class Core : Component
         // Loading the settings asset also prepares its creature icons.
         GameSettings = GameSettings.Load();
         LocalSettings = new LocalSettings();
-        Player.OnChanged -= SaveOnChange;
-        Player.OnChanged += SaveOnChange;
+        Player.OnChanged -= AuthManager.SaveTrigger;
+        Player.OnChanged += AuthManager.SaveTrigger;
+        UIEventRouting.ConnectProfile(Player);
         GameData.Init();
         Auth = CreateInstance<AuthManager>();
+        SaveProblemMessages.Connect(Auth);
         CreateInstance<GlobalEvents>();
         Audio = CreateInstance<AudioManager>();
         Time = CreateInstance<TimeManager>();
+        UIEventRouting.ConnectClock(Time);
         Timers = CreateInstance<TimersManager>();
         Boosters = CreateInstance<BoostersManager>();
         Analytics = CreateInstance<AnalyticsManager>();
@@ -248,12 +251,12 @@ public sealed class Core : Component
         UI?.moneyBox?.Check();
         UI?.dailyReward?.Check();
         Auth?.TrySaveLocal();
+        if (Auth is not null)
+            SaveProblemMessages.ShowFound(Auth);
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Log.Info("The game is ready, " + ((int)sinceStart.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms after the start");
         GameReady?.Invoke();
     }
-
-    private static void SaveOnChange() => Auth?.TrySaveLocal();
 
     // Preference writes are coalesced into one file write per frame.
     private static void OnUpdateDelta(float deltaTime) => Prefs.Flush();

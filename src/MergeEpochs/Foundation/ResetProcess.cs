@@ -16,6 +16,8 @@ public sealed class ResetProcess : Component
         yield return new WaitSeconds(1);
         Core.Player.DefaultStart();
         Core.Player.CallOnChanged();
+        // A reset is written at once, not at the end of the frame: the player expects it to stick.
+        Core.Auth?.TrySaveLocal();
         yield return new WaitSeconds(1);
         SceneManager.LoadAsync(ScenesLoader.Game, null);
         Core.UI?.SetState(UIState.Game);

@@ -67,7 +67,7 @@ public class PlanetSave
         {
             collection.Add(id);
             if (id != 1)
-                Core.UI?.ShowNewCreature(id);
+                player.CallOnNewCreatureOnPlanet(id);
             if (config.TapChallenge.isActive && id == config.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).unlockCreatureId)
                 Upgrade(UpgradeType.TapChallengeMergeBonus);
             Core.Analytics?.SendMonsterUnlockEvent(id, planetId, config.Creatures.Get(id)?.creatureRank ?? 0);
@@ -116,7 +116,7 @@ public class PlanetSave
         if (epochs.Contains(epoch))
             return;
         epochs.Add(epoch);
-        Core.UI?.SetNewEpochId(epoch);
+        Core.Player.CallOnEpochOpened(epoch);
         Core.Analytics?.SendEpochUnlockEvent(epoch, planetId);
     }
 

@@ -1,5 +1,6 @@
 using MergeEpochs.Analytics;
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
@@ -33,11 +34,20 @@ public class PlayerData
     public BigInt MoneyHard = BigInt.Zero;
 
     /// <summary>Where "now" comes from for the profile's own time stamps; tests replace it.</summary>
-    public static Func<DateTime> DeviceUtcNow = () => DateTime.UtcNow;
+    public static Func<DateTime> DeviceUtcNow = () => Clock.UtcNow;
 
     public event Action? OnChanged;
     public event Action? OnMergeBonus;
     public event Action<int>? OnNewCreatureInCollection;
+
+    /// <summary>A creature found for the first time on the current planet (its id); the UI shows it.</summary>
+    public event Action<int>? OnNewCreatureOnPlanet;
+
+    /// <summary>An epoch opened on a planet (its id); the UI marks it as new.</summary>
+    public event Action<int>? OnEpochOpened;
+
+    /// <summary>The social buttons turned on; the UI offers the socials popup.</summary>
+    public event Action? OnSocialsActivated;
 
     public void CallOnChanged()
     {
@@ -48,6 +58,10 @@ public class PlayerData
     public void CallOnMergeBonus() => OnMergeBonus?.Invoke();
 
     public void CallOnNewCreatureInCollection(int creatureId) => OnNewCreatureInCollection?.Invoke(creatureId);
+
+    public void CallOnNewCreatureOnPlanet(int creatureId) => OnNewCreatureOnPlanet?.Invoke(creatureId);
+
+    public void CallOnEpochOpened(int epochId) => OnEpochOpened?.Invoke(epochId);
 
     public void AddMoney(MoneyType type, BigInt amount)
     {
@@ -173,7 +187,7 @@ public class PlayerData
         var now = DeviceUtcNow().Ticks;
         Timers.sb = 1;
         Timers.st = now;
-        Core.UI?.RequestSocialsPopup();
+        OnSocialsActivated?.Invoke();
         Timers.lt = now;
     }
 

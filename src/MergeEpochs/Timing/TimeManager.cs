@@ -5,8 +5,9 @@ using EngineTime = MergeEpochs.Engine.Runtime.Time;
 namespace MergeEpochs.Timing;
 
 /// <summary>
-/// The game clock: the device's UTC time, sampled when the game starts or resumes and advanced by the real
-/// time between frames. Called "server time" by the rest of the game, though no server is asked.
+/// The game clock: the engine's clock (the real clock in a window, the frames' clock with a fixed frame time), read
+/// once per frame so that a long stall moves it by the whole stall. Called "server time" by the rest of the game,
+/// though no server is asked.
 /// </summary>
 public class TimeManager : Component
 {
@@ -15,12 +16,12 @@ public class TimeManager : Component
     public bool Initialized;
     public DateTime serverResponseTime;
 
-    // Kept in double: a float loses whole seconds after an hour of adding frame times.
+    /// <summary>Seconds from the last setting to this frame's reading of the clock.</summary>
     public double secondsFromRequest;
     public float repeatRequestTimer;
 
-    /// <summary>Where the device clock is read; tests replace it.</summary>
-    public Func<DateTime> DeviceUtcNow = () => DateTime.UtcNow;
+    /// <summary>Where the clock is read; tests replace it.</summary>
+    public Func<DateTime> DeviceUtcNow = () => Clock.UtcNow;
 
     public event Action? onTimeLoaded;
 
@@ -49,10 +50,12 @@ public class TimeManager : Component
 
     protected override void OnApplicationPause(bool paused) => ApplicationPause(paused);
 
-    /// <summary>Per-frame step: real time advances the clock; the first setting waits until the profile is ready.</summary>
+    /// <summary>Per-frame step: the clock is read again (the frame's length does not matter, a stall counts in full);
+    /// the first setting waits until the profile is ready.</summary>
     public void Tick(float unscaledDeltaSeconds, float deltaSeconds)
     {
-        secondsFromRequest += unscaledDeltaSeconds;
+        _ = unscaledDeltaSeconds;
+        secondsFromRequest = (DateTime.SpecifyKind(DeviceUtcNow(), DateTimeKind.Utc) - serverResponseTime).TotalSeconds;
         if (Initialized || !Core.Player.Initialized)
             return;
         repeatRequestTimer += deltaSeconds;
@@ -83,9 +86,6 @@ public class TimeManager : Component
         var timers = Core.Player.Timers;
         if (timers.t0 == 0)
             timers.t0 = serverTime.Ticks;
-        var ui = Core.UI;
-        if (ui is not null && !ui.IsLoading)
-            ui.CheckMoneyBox();
         onTimeLoaded?.Invoke();
     }
 }

@@ -22,7 +22,7 @@ public class Timer : Component
     public event Action<string>? TextChanged;
 
     /// <summary>Where "now" comes from; the game clock unless replaced.</summary>
-    public Func<DateTime> Now = () => Core.Time?.serverTime ?? DateTime.UtcNow;
+    public Func<DateTime> Now = () => Core.Time?.serverTime ?? Clock.UtcNow;
 
     public void Init(DateTime target, Action? onEnd)
     {

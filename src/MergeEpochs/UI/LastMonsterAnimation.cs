@@ -46,7 +46,7 @@ public class LastMonsterAnimation : UIOverlay
         from = Root.ScreenToLocal(start);
         moveT = 0;
         move = true;
-        monsterImage.Texture = creature.CreatureSprite;
+        monsterImage.Texture = creature.CreatureSpritePath is { } path ? Texture.Load(path) : null;
         moveObject.AnchoredPosition = from;
         moveObject.LocalScale = new Vector2(scaleCurve(0), scaleCurve(0));
         moveObject.SetActive(true);

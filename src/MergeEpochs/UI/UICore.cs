@@ -48,6 +48,7 @@ public class UICore : Component, IUIContainer
     public UIChestOpen chestOpen = null!;
     public UIChestReward chestReward = null!;
     public UIQuit quit = null!;
+    public UIMessage message = null!;
     public UISocialReward socialReward = null!;
     public UIReset reset = null!;
     public UIAdsLoading adsLoading = null!;
@@ -151,6 +152,7 @@ public class UICore : Component, IUIContainer
         chestOpen = Find<UIChestOpen>();
         chestReward = Find<UIChestReward>();
         quit = Find<UIQuit>();
+        message = Find<UIMessage>();
         socialReward = Find<UISocialReward>();
         reset = Find<UIReset>();
         adsLoading = Find<UIAdsLoading>();
@@ -192,7 +194,7 @@ public class UICore : Component, IUIContainer
         || Showing(upgrades) || Showing(map) || Showing(collection) || Showing(settings) || Showing(moneyBox)
         || Showing(gdpr) || Showing(dailyReward) || Showing(rateus) || Showing(loader) || Showing(coinsBooster)
         || Showing(nextEpochSelection) || Showing(adsEvolve) || Showing(chestOpen) || Showing(chestReward)
-        || Showing(quit) || Showing(adsLoading) || Showing(adsNotLoaded) || Showing(instagramReward)
+        || Showing(quit) || Showing(message) || Showing(adsLoading) || Showing(adsNotLoaded) || Showing(instagramReward)
         || Showing(crossPromo) || Showing(tapChallengeLost) || Showing(tapChallengeVictory);
 
     /// <summary>The screen the player is on, as money changes report it.</summary>

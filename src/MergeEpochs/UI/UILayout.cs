@@ -57,6 +57,8 @@ internal static class UILayout
         Add<UIGDPR>(root);
 
         Add<UILoader>(root);
+        // Above the loading screen: a problem with the save is told even when the game cannot get past it.
+        Add<UIMessage>(root);
         // Above the loading screen, so the back key's offer to quit shows while the game loads too.
         Add<UIQuit>(root);
     }

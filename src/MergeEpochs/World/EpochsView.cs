@@ -285,7 +285,7 @@ public class EpochsView : Component
         var planetId = Core.Player.PlanetsSave.currentPlanetId;
         Texture? picture = null;
         if (Core.GameData is { } data && data.Epochs.TryGetById(selectedEpochId, out var epoch))
-            picture = epoch.EpochSprite(planetId);
+            picture = Texture.Load(epoch.EpochSpritePath(planetId));
         if (withAnimation)
         {
             backgroundAlpha = 0;

@@ -59,7 +59,7 @@ public static class WorldPrefabs
     }
 
     public static Texture CreatureTexture(int creatureId) =>
-        Core.GameData?.Creatures.Get(creatureId)?.CreatureSprite
+        (Core.GameData?.Creatures.Get(creatureId)?.CreatureSpritePath is { } path ? Texture.Load(path) : null)
         ?? Texture.Load("Sprites/Creatures/" + creatureId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public static Texture BoxTexture() =>

@@ -32,7 +32,8 @@ public sealed class ProfileSandbox : IDisposable
         Core.Time = null;
         Core.Timers = null;
         Core.Auth = new AuthManager { Folder = Folder };
-        PlayerData.DeviceUtcNow = () => DateTime.UtcNow;
+        UIEventRouting.ConnectProfile(Core.Player);
+        PlayerData.DeviceUtcNow = () => MergeEpochs.Engine.Runtime.Clock.UtcNow;
         if (startProfile)
             Core.Player.DefaultStart();
     }
@@ -68,7 +69,7 @@ public sealed class ProfileSandbox : IDisposable
         Core.UI = null;
         Core.Time = null;
         Core.Timers = null;
-        PlayerData.DeviceUtcNow = () => DateTime.UtcNow;
+        PlayerData.DeviceUtcNow = () => MergeEpochs.Engine.Runtime.Clock.UtcNow;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -38,6 +38,8 @@ public sealed class SaveCrashTests
                 var counter = (long)player.MoneySoft;
                 Assert.True(counter > last, "run " + run + ": the profile went from step " + last + " to " + counter);
                 Assert.Equal(counter * 2, (long)player.MoneyHard);
+                // The writer makes five changes a frame: a file between two of them would be a torn frame.
+                Assert.Equal(0, counter % 5);
                 var planet = Assert.Single(player.PlanetsSave.planets);
                 Assert.Equal(Enumerable.Repeat((int)(counter % 1000), 1 + (int)(counter % 300)), planet.creatures);
                 Assert.Equal(76, player.GlobalVersion);

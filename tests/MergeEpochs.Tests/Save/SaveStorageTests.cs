@@ -86,14 +86,20 @@ public sealed class SaveStorageTests
     }
 
     [Fact]
-    public void EveryChangeWritesTheFileThroughTheSaveTrigger()
+    public void ChangesAreWrittenTogetherAtTheEndOfTheFrame()
     {
         using var sandbox = new ProfileSandbox();
         sandbox.OnChanged(AuthManager.SaveTrigger);
         Core.Player.AddMoney(MoneyType.Hard, 5);
-        Assert.Contains("\"MoneyHardStr\":\"5\"", File.ReadAllText(sandbox.SavePath));
         Core.Player.AddMoney(MoneyType.Hard, 1);
+        Assert.False(File.Exists(sandbox.SavePath));
+        Assert.True(Auth.HasUnsavedChanges);
+
+        Auth.WriteIfChanged();
         Assert.Contains("\"MoneyHardStr\":\"6\"", File.ReadAllText(sandbox.SavePath));
+        Assert.Equal(1, Auth.WriteCount);
+        Auth.WriteIfChanged();
+        Assert.Equal(1, Auth.WriteCount);
     }
 
     [Theory]
