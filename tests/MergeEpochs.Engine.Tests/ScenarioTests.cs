@@ -166,6 +166,48 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Fact]
+    public void DragsMixTargetsAndPointsAndATargetTakesTheOrdinalOfItsKind()
+    {
+        var path = Path.Combine(folder, "mixed.txt");
+        File.WriteAllText(path, """
+            drag @spot 972 960 1
+            drag 108 960 @spot#2 1
+            locate @spot#2
+            click @spot#3
+            """);
+        var script = ScenarioScript.Load(path);
+        Assert.Equal(new string?[] { "spot", null }, script.Commands[0].Targets);
+        Assert.Equal([0, 0, 972, 960, 1], script.Commands[0].Numbers);
+        Assert.Equal(new string?[] { null, "spot#2" }, script.Commands[1].Targets);
+        Assert.Equal(ScenarioVerb.Locate, script.Commands[2].Verb);
+
+        using var host = HeadlessHost.Start(new HostOptions { Headless = true, ScenarioPath = path, WindowSize = (540, 960), FixedDeltaTime = 0.1f });
+        var asked = new List<string>();
+        ScenarioTargets.Register("spot", args =>
+        {
+            asked.Add(args);
+            return args switch { "" => new Vector2(108, 960), "#2" => new Vector2(540, 1000), _ => null };
+        });
+        var presses = new List<Vector2>();
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        probe.OnFrame = () =>
+        {
+            for (var i = 0; i < Input.Input.TouchCount; i++)
+            {
+                var t = Input.Input.GetTouch(i);
+                if (t.Phase is TouchPhase.Began or TouchPhase.Ended)
+                    presses.Add(t.Position);
+            }
+        };
+
+        Assert.True(host.RunUntil(() => host.QuitRequested, 100));
+        Assert.Equal(["", "#2", "#2", "#3"], asked);
+        Assert.Equal([new Vector2(54, 480), new Vector2(486, 480), new Vector2(54, 480), new Vector2(270, 500)], presses);
+        // Only the third spot is not there.
+        Assert.Equal(1, host.FailedScenarioChecks);
+    }
+
+    [Fact]
     public void BadScenarioFileMakesRunReturnTwoAndMissingFileToo()
     {
         var path = Path.Combine(folder, "bad.txt");

@@ -17,7 +17,7 @@ public static class Input
     private static readonly Touch[] touches = new Touch[2 * RawInput.MaxTouches + 1];
     private const int maxPendingEvents = 64;
     private static readonly Queue<ButtonEvent> pendingButtons = new();
-    private static readonly Queue<KeyEvent> pendingKeys = new();
+    private static readonly List<KeyEvent> pendingKeys = new();
     private static readonly bool[] deviceButtons = new bool[3];
     private static readonly bool[] deviceKeys = new bool[RawInput.MaxKeys];
     private static readonly bool[] keyChangedThisFrame = new bool[RawInput.MaxKeys];
@@ -160,21 +160,26 @@ public static class Input
             return;
         }
         for (var i = 0; i < real.KeyEvents.Count && pendingKeys.Count < maxPendingEvents; i++)
-            pendingKeys.Enqueue(real.KeyEvents[i]);
+            pendingKeys.Add(real.KeyEvents[i]);
         Array.Clear(keyChangedThisFrame);
-        while (pendingKeys.TryPeek(out var next))
+        // One change per key and frame; a key's later changes wait, other keys go on.
+        var kept = 0;
+        for (var i = 0; i < pendingKeys.Count; i++)
         {
-            if ((uint)next.Code >= RawInput.MaxKeys || deviceKeys[next.Code] == next.Down)
+            var next = pendingKeys[i];
+            if ((uint)next.Code >= RawInput.MaxKeys)
+                continue;
+            if (keyChangedThisFrame[next.Code])
             {
-                pendingKeys.Dequeue();
+                pendingKeys[kept++] = next;
                 continue;
             }
-            if (keyChangedThisFrame[next.Code])
-                break;
+            if (deviceKeys[next.Code] == next.Down)
+                continue;
             keyChangedThisFrame[next.Code] = true;
             deviceKeys[next.Code] = next.Down;
-            pendingKeys.Dequeue();
         }
+        pendingKeys.RemoveRange(kept, pendingKeys.Count - kept);
         if (pendingKeys.Count == 0)
         {
             for (var k = 0; k < deviceKeys.Length; k++)
