@@ -19,7 +19,8 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("wait -1 s", "x:1: bad number '-1'")]
     [InlineData("click 10", "x:1: expected 'click X Y | click @TARGET'")]
     [InlineData("press 1 2 3", "x:1: expected 'press X Y | press @TARGET'")]
-    [InlineData("drag @a 1 2 3", "x:1: bad number '@a'")]
+    [InlineData("drag @a 1", "x:1: expected 'drag X1 Y1 X2 Y2 [FRAMES] (either end may be @TARGET)'")]
+    [InlineData("drag 1 @a 2 3", "x:1: expected 'drag X1 Y1")]
     [InlineData("wait until", "x:1: expected 'wait N frames")]
     [InlineData("wait until ready within soon s", "x:1: bad number 'soon'")]
     [InlineData("move 1,5 2", "x:1: bad number '1,5'")]
@@ -162,6 +163,48 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal([new Vector2(54, 480), new Vector2(54, 480), new Vector2(54, 480), new Vector2(486, 480)], presses);
         // Two unknown targets and the flag that never comes down fail; the rest pass.
         Assert.Equal(3, host.FailedScenarioChecks);
+    }
+
+    [Fact]
+    public void DragsMixTargetsAndPointsAndATargetTakesTheOrdinalOfItsKind()
+    {
+        var path = Path.Combine(folder, "mixed.txt");
+        File.WriteAllText(path, """
+            drag @spot 972 960 1
+            drag 108 960 @spot#2 1
+            locate @spot#2
+            click @spot#3
+            """);
+        var script = ScenarioScript.Load(path);
+        Assert.Equal(new string?[] { "spot", null }, script.Commands[0].Targets);
+        Assert.Equal([0, 0, 972, 960, 1], script.Commands[0].Numbers);
+        Assert.Equal(new string?[] { null, "spot#2" }, script.Commands[1].Targets);
+        Assert.Equal(ScenarioVerb.Locate, script.Commands[2].Verb);
+
+        using var host = HeadlessHost.Start(new HostOptions { Headless = true, ScenarioPath = path, WindowSize = (540, 960), FixedDeltaTime = 0.1f });
+        var asked = new List<string>();
+        ScenarioTargets.Register("spot", args =>
+        {
+            asked.Add(args);
+            return args switch { "" => new Vector2(108, 960), "#2" => new Vector2(540, 1000), _ => null };
+        });
+        var presses = new List<Vector2>();
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        probe.OnFrame = () =>
+        {
+            for (var i = 0; i < Input.Input.TouchCount; i++)
+            {
+                var t = Input.Input.GetTouch(i);
+                if (t.Phase is TouchPhase.Began or TouchPhase.Ended)
+                    presses.Add(t.Position);
+            }
+        };
+
+        Assert.True(host.RunUntil(() => host.QuitRequested, 100));
+        Assert.Equal(["", "#2", "#2", "#3"], asked);
+        Assert.Equal([new Vector2(54, 480), new Vector2(486, 480), new Vector2(54, 480), new Vector2(270, 500)], presses);
+        // Only the third spot is not there.
+        Assert.Equal(1, host.FailedScenarioChecks);
     }
 
     [Fact]

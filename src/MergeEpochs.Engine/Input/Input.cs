@@ -5,6 +5,8 @@ namespace MergeEpochs.Engine.Input;
 /// <summary>
 /// This frame's input. The mouse's left button is finger 0 of the touch model (press = Began, drag = Moved,
 /// held still = Stationary, release = Ended); touch-screen points are fingers 1..n. Positions are screen pixels.
+/// Presses and releases the backend queued between frames play one change per button and per key each frame, so a
+/// click that went down and up between two frames is still a press on one frame and a release on the next.
 /// </summary>
 public static class Input
 {
@@ -13,13 +15,19 @@ public static class Input
     private static readonly bool[] buttons = new bool[3];
     private static readonly bool[] previousButtons = new bool[3];
     private static readonly Touch[] touches = new Touch[2 * RawInput.MaxTouches + 1];
-    private static readonly RawInput lastReal = new();
+    private const int maxPendingEvents = 64;
+    private static readonly Queue<ButtonEvent> pendingButtons = new();
+    private static readonly List<KeyEvent> pendingKeys = new();
+    private static readonly bool[] deviceButtons = new bool[3];
+    private static readonly bool[] deviceKeys = new bool[RawInput.MaxKeys];
+    private static readonly bool[] keyChangedThisFrame = new bool[RawInput.MaxKeys];
     private static readonly FingerSlot[] fingers = new FingerSlot[RawInput.MaxTouches];
     private static Vector2 mousePosition;
     private static Vector2 previousMousePosition;
     private static Vector2 mouseStart;
+    private static Vector2 devicePointer;
     private static int touchCount;
-    private static bool hasLastReal;
+    private static bool hasDeviceFrame;
 
     public static int TouchCount => touchCount;
 
@@ -56,10 +64,13 @@ public static class Input
         Array.Clear(buttons);
         Array.Clear(previousButtons);
         Array.Clear(fingers);
-        lastReal.Clear();
-        hasLastReal = false;
+        Array.Clear(deviceButtons);
+        Array.Clear(deviceKeys);
+        pendingButtons.Clear();
+        pendingKeys.Clear();
+        hasDeviceFrame = false;
         touchCount = 0;
-        mousePosition = previousMousePosition = mouseStart = default;
+        mousePosition = previousMousePosition = mouseStart = devicePointer = default;
         MouseWheel = 0;
     }
 
@@ -70,12 +81,15 @@ public static class Input
         Array.Copy(buttons, previousButtons, buttons.Length);
         previousMousePosition = mousePosition;
 
-        if (!hasLastReal || !real.PointerEquals(lastReal))
+        var devicePointerChanged = ApplyDevicePointer(real);
+        ApplyDeviceKeys(real);
+        if (!hasDeviceFrame || devicePointerChanged)
         {
-            mousePosition = real.MousePosition;
+            mousePosition = devicePointer;
             for (var b = 0; b < 3; b++)
-                buttons[b] = real.MouseButtons[b];
+                buttons[b] = deviceButtons[b];
         }
+        hasDeviceFrame = true;
         var (simulatedPointer, simulatedWheel) = InputSimulator.ApplyFrame();
         if (simulatedPointer)
         {
@@ -83,14 +97,97 @@ public static class Input
             buttons[0] = InputSimulator.PointerDown;
         }
         for (var k = 0; k < keys.Length; k++)
-            keys[k] = real.Keys[k] || InputSimulator.IsKeyDown(k);
+            keys[k] = deviceKeys[k] || InputSimulator.IsKeyDown(k);
         MouseWheel = real.Wheel + simulatedWheel;
-        lastReal.CopyFrom(real);
-        hasLastReal = true;
 
         touchCount = 0;
         AddMouseFinger();
         AddScreenFingers(real);
+    }
+
+    /// <summary>Moves the real pointer by this frame's share of the queued button events; true when it moved or changed.</summary>
+    private static bool ApplyDevicePointer(RawInput real)
+    {
+        var before = devicePointer;
+        var changed = false;
+        if (!real.QueuesButtons)
+        {
+            devicePointer = real.MousePosition;
+            for (var b = 0; b < 3; b++)
+            {
+                changed |= deviceButtons[b] != real.MouseButtons[b];
+                deviceButtons[b] = real.MouseButtons[b];
+            }
+            return changed || before != devicePointer;
+        }
+        for (var i = 0; i < real.ButtonEvents.Count && pendingButtons.Count < maxPendingEvents; i++)
+            pendingButtons.Enqueue(real.ButtonEvents[i]);
+        var changedButtons = 0;
+        while (pendingButtons.TryPeek(out var next))
+        {
+            if ((uint)next.Button >= 3 || deviceButtons[next.Button] == next.Down)
+            {
+                pendingButtons.Dequeue();
+                continue;
+            }
+            var bit = 1 << next.Button;
+            if ((changedButtons & bit) != 0)
+                break;
+            changedButtons |= bit;
+            deviceButtons[next.Button] = next.Down;
+            // The press happened where the pointer was then, not where it is now.
+            devicePointer = next.Position;
+            pendingButtons.Dequeue();
+        }
+        if (changedButtons == 0 && pendingButtons.Count == 0)
+        {
+            devicePointer = real.MousePosition;
+            // Nothing is queued: the state read now is the truth (a release missed while the window was away).
+            for (var b = 0; b < 3; b++)
+            {
+                changed |= deviceButtons[b] != real.MouseButtons[b];
+                deviceButtons[b] = real.MouseButtons[b];
+            }
+        }
+        return changed || changedButtons != 0 || before != devicePointer;
+    }
+
+    private static void ApplyDeviceKeys(RawInput real)
+    {
+        if (!real.QueuesKeys)
+        {
+            Array.Copy(real.Keys, deviceKeys, deviceKeys.Length);
+            return;
+        }
+        for (var i = 0; i < real.KeyEvents.Count && pendingKeys.Count < maxPendingEvents; i++)
+            pendingKeys.Add(real.KeyEvents[i]);
+        Array.Clear(keyChangedThisFrame);
+        // One change per key and frame; a key's later changes wait, other keys go on.
+        var kept = 0;
+        for (var i = 0; i < pendingKeys.Count; i++)
+        {
+            var next = pendingKeys[i];
+            if ((uint)next.Code >= RawInput.MaxKeys)
+                continue;
+            if (keyChangedThisFrame[next.Code])
+            {
+                pendingKeys[kept++] = next;
+                continue;
+            }
+            if (deviceKeys[next.Code] == next.Down)
+                continue;
+            keyChangedThisFrame[next.Code] = true;
+            deviceKeys[next.Code] = next.Down;
+        }
+        pendingKeys.RemoveRange(kept, pendingKeys.Count - kept);
+        if (pendingKeys.Count == 0)
+        {
+            for (var k = 0; k < deviceKeys.Length; k++)
+            {
+                if (!keyChangedThisFrame[k])
+                    deviceKeys[k] = real.Keys[k];
+            }
+        }
     }
 
     private static void AddMouseFinger()

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace MergeEpochs.Engine.Input;
 
-/// <summary>What a backend read from the devices for one frame.</summary>
+/// <summary>
+/// What a backend read from the devices for one frame: the state at the frame's start and, where the backend can see
+/// them, the presses and releases since the last frame in order (so a click that starts and ends between two frames
+/// is not lost).
+/// </summary>
 internal sealed class RawInput
 {
     public const int MaxKeys = 512;
@@ -12,29 +16,29 @@ internal sealed class RawInput
     public readonly bool[] MouseButtons = new bool[3];
     public readonly int[] TouchIds = new int[MaxTouches];
     public readonly Vector2[] TouchPositions = new Vector2[MaxTouches];
+
+    /// <summary>Mouse presses and releases since the last frame, oldest first (used when QueuesButtons).</summary>
+    public readonly List<ButtonEvent> ButtonEvents = new();
+
+    /// <summary>Key presses and releases since the last frame, oldest first (used when QueuesKeys).</summary>
+    public readonly List<KeyEvent> KeyEvents = new();
+
     public Vector2 MousePosition;
     public float Wheel;
     public int TouchCount;
 
-    public void CopyFrom(RawInput other)
-    {
-        Array.Copy(other.Keys, Keys, MaxKeys);
-        Array.Copy(other.MouseButtons, MouseButtons, 3);
-        Array.Copy(other.TouchIds, TouchIds, MaxTouches);
-        Array.Copy(other.TouchPositions, TouchPositions, MaxTouches);
-        MousePosition = other.MousePosition;
-        Wheel = other.Wheel;
-        TouchCount = other.TouchCount;
-    }
+    /// <summary>The button changes come from ButtonEvents; otherwise MouseButtons is the only source.</summary>
+    public bool QueuesButtons;
 
-    public bool PointerEquals(RawInput other) =>
-        MousePosition == other.MousePosition && MouseButtons[0] == other.MouseButtons[0]
-        && MouseButtons[1] == other.MouseButtons[1] && MouseButtons[2] == other.MouseButtons[2];
+    /// <summary>The key changes come from KeyEvents; otherwise Keys is the only source.</summary>
+    public bool QueuesKeys;
 
     public void Clear()
     {
         Array.Clear(Keys);
         Array.Clear(MouseButtons);
+        ButtonEvents.Clear();
+        KeyEvents.Clear();
         TouchCount = 0;
         Wheel = 0;
     }

@@ -9,6 +9,11 @@ namespace MergeEpochs.Engine.Runtime;
 /// </summary>
 public sealed class HostOptions
 {
+    /// <summary>The smallest window the game can be laid out in, and the largest a command line may ask for.</summary>
+    public const int MinWindowWidth = 180;
+    public const int MinWindowHeight = 320;
+    public const int MaxWindowSide = 16384;
+
     public string? DataDir { get; init; }
 
     public string? Language { get; init; }
@@ -29,6 +34,9 @@ public sealed class HostOptions
 
     public string? ScenarioPath { get; init; }
 
+    /// <summary>4x multisampling: true on, false off, null decided by the renderer (off on a software one).</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Values of the game's own options by name with the dashes, e.g. "--ads" to "fail".</summary>
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -45,6 +53,7 @@ public sealed class HostOptions
         int? frames = null;
         float? fixedDt = null;
         bool headless = false, stats = false, helpRequested = false;
+        bool? multisampling = null;
 
         for (var i = 0; i < args.Length; i++)
         {
@@ -76,7 +85,7 @@ public sealed class HostOptions
                     continue;
             }
 
-            var isKnown = name is "--data-dir" or "--lang" or "--window" or "--frames" or "--fixed-dt" or "--screenshot" or "--scenario"
+            var isKnown = name is "--data-dir" or "--lang" or "--window" or "--frames" or "--fixed-dt" or "--screenshot" or "--scenario" or "--msaa"
                 || extras.ContainsKey(name);
             if (!isKnown)
                 return Fail("unknown option '" + name + "' (see --help)", help);
@@ -109,9 +118,14 @@ public sealed class HostOptions
                     scenario = value;
                     break;
                 case "--window":
-                    if (!TryParseSize(value, out var size))
-                        return Fail("bad value '" + value + "' for --window: expected WIDTHxHEIGHT, e.g. 540x960", help);
+                    if (ParseWindowSize(value, out var size) is { } problem)
+                        return Fail("bad value '" + value + "' for --window: " + problem, help);
                     window = size;
+                    break;
+                case "--msaa":
+                    if (value is not ("on" or "off" or "auto"))
+                        return Fail("bad value '" + value + "' for --msaa: expected on, off or auto", help);
+                    multisampling = value == "auto" ? null : value == "on";
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -143,6 +157,7 @@ public sealed class HostOptions
             ScreenshotPath = screenshot,
             Stats = stats,
             ScenarioPath = scenario,
+            Multisampling = multisampling,
             Extra = extraValues,
             HelpText = help,
         };
@@ -151,19 +166,20 @@ public sealed class HostOptions
 
     private static HostOptionsParseResult Fail(string error, string help) => new(null, error, false) { HelpText = help };
 
-    private static bool TryParseSize(string text, out (int, int) size)
+    /// <summary>Reads "WIDTHxHEIGHT"; null when it is good, else what is wrong with it.</summary>
+    internal static string? ParseWindowSize(string text, out (int W, int H) size)
     {
         size = default;
         var x = text.IndexOfAny(['x', 'X']);
-        if (x <= 0)
-            return false;
-        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
-            return false;
-        if (w < 64 || h < 64 || w > 16384 || h > 16384)
-            return false;
+            return "expected WIDTHxHEIGHT in pixels, e.g. 540x960";
+        if (w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
+            return "the width must be " + MinWindowWidth + " to " + MaxWindowSide + " pixels and the height " + MinWindowHeight + " to " + MaxWindowSide
+                + " (a window larger than the screen is made to fit it)";
         size = (w, h);
-        return true;
+        return null;
     }
 
     private static Dictionary<string, string[]?> ParseExtraDeclarations(IReadOnlyCollection<string>? declarations)
@@ -188,7 +204,8 @@ public sealed class HostOptions
         text.AppendLine("Options:");
         text.AppendLine("  --data-dir DIR     keep the save, preferences and log in DIR");
         text.AppendLine("  --lang CODE        play in this language (e.g. en, ru, pt-br)");
-        text.AppendLine("  --window WxH       window size in pixels (default 540x960)");
+        text.AppendLine("  --window WxH       window size in pixels (default 540x960, fitted to the screen)");
+        text.AppendLine("  --msaa on|off|auto 4x multisampling (auto: off on a software renderer)");
         text.AppendLine("  --headless         run without a window (fixed frame time)");
         text.AppendLine("  --frames N         quit after N frames");
         text.AppendLine("  --fixed-dt S       every frame lasts S seconds");

@@ -4,7 +4,7 @@ namespace MergeEpochs.Engine.Runtime;
 
 /// <summary>
 /// The game's answers to a scenario's "@KIND:ARGS" points, such as "click @bubble" or "drag @creature:1 @creature:1#2":
-/// a resolver gets the text after "KIND:" (empty without one) and returns the point in canvas units, or null when the
+/// a resolver gets the text after "KIND:" (empty without one; "#N" for "@KIND#N") and returns the point in canvas units, or null when the
 /// game has no such thing on screen now (the line then fails like a check). The kind "object" is built in: the first
 /// active object of that name, through the main camera.
 /// </summary>
@@ -22,9 +22,7 @@ public static class ScenarioTargets
     /// <summary>The canvas point a target names, or null with the reason.</summary>
     internal static Vector2? Resolve(string target, out string? reason)
     {
-        var colon = target.IndexOf(':');
-        var kind = colon < 0 ? target : target[..colon];
-        var arguments = colon < 0 ? "" : target[(colon + 1)..];
+        var (kind, arguments) = Split(target);
         reason = null;
         Func<string, Vector2?>? resolve = targets.TryGetValue(kind, out var found) ? found : kind == "object" ? ObjectPoint : null;
         if (resolve is null)
@@ -44,6 +42,16 @@ public static class ScenarioTargets
             reason = e.GetType().Name + ": " + e.Message;
             return null;
         }
+    }
+
+    /// <summary>"KIND:ARGS" or "KIND#N" (the N-th of its kind, handed on as the arguments "#N") or a bare "KIND".</summary>
+    internal static (string Kind, string Arguments) Split(string target)
+    {
+        var colon = target.IndexOf(':');
+        if (colon >= 0)
+            return (target[..colon], target[(colon + 1)..]);
+        var hash = target.IndexOf('#');
+        return hash > 0 ? (target[..hash], target[hash..]) : (target, "");
     }
 
     private static Vector2? ObjectPoint(string name)

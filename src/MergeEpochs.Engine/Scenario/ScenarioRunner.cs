@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Input;
@@ -105,6 +106,11 @@ internal sealed class ScenarioRunner(ScenarioScript script)
                     return true;
                 until = command;
                 return false;
+            case ScenarioVerb.Locate:
+                var screen = Screen(n[0], n[1]);
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"scenario locate: line {command.Line}: @{command.Targets![0]} at canvas {n[0]:0.#} {n[1]:0.#}, window pixel {screen.X:0} {screen.Y:0}"));
+                return true;
             case ScenarioVerb.Quit:
                 Finished = true;
                 Log.Info("Scenario quits at line " + command.Line + (FailedChecks > 0 ? " with " + FailedChecks + " failed checks" : "") + ".");

@@ -83,14 +83,12 @@ public sealed class ScenarioScript
                     return new ScenarioCommand(lineNumber, kind, [0, 0], "", Targets: [words[1][1..]]);
                 Expect(words, 3, 3, verb + " X Y | " + verb + " @TARGET");
                 return new ScenarioCommand(lineNumber, kind, [Coordinate(words[1]), Coordinate(words[2])], "");
-            case "drag" when words.Length is 3 or 4 && IsTarget(words[1]) && IsTarget(words[2]):
-                return new ScenarioCommand(lineNumber, ScenarioVerb.Drag,
-                    [0, 0, 0, 0, words.Length == 4 ? WholeNumber(words[3]) : DefaultDragFrames], "", Targets: [words[1][1..], words[2][1..]]);
             case "drag":
-                Expect(words, 5, 6, "drag X1 Y1 X2 Y2 [FRAMES] | drag @FROM @TO [FRAMES]");
-                var frames = words.Length == 6 ? WholeNumber(words[5]) : DefaultDragFrames;
-                return new ScenarioCommand(lineNumber, ScenarioVerb.Drag,
-                    [Coordinate(words[1]), Coordinate(words[2]), Coordinate(words[3]), Coordinate(words[4]), frames], "");
+                return Drag(words, lineNumber);
+            case "locate":
+                if (words.Length != 2 || !IsTarget(words[1]))
+                    throw new ScenarioFormatException("expected 'locate @TARGET'");
+                return new ScenarioCommand(lineNumber, ScenarioVerb.Locate, [0, 0], "", Targets: [words[1][1..]]);
             case "key":
                 Expect(words, 2, 2, "key NAME");
                 return new ScenarioCommand(lineNumber, ScenarioVerb.Key, [], words[1], KeyByName(words[1]));
@@ -121,6 +119,35 @@ public sealed class ScenarioScript
         if (end < 3)
             throw new ScenarioFormatException("expected 'wait until KIND ARGS... [within S s]'");
         return new ScenarioCommand(lineNumber, ScenarioVerb.WaitUntil, [seconds], string.Join(' ', words[2..end]));
+    }
+
+    // "drag FROM TO [FRAMES]" where each end is "X Y" or "@TARGET", in any mix.
+    private static ScenarioCommand Drag(string[] words, int lineNumber)
+    {
+        const string usage = "drag X1 Y1 X2 Y2 [FRAMES] (either end may be @TARGET)";
+        var numbers = new float[5];
+        var targets = new string?[2];
+        var at = 1;
+        for (var end = 0; end < 2; end++)
+        {
+            if (at >= words.Length)
+                throw new ScenarioFormatException("expected '" + usage + "'");
+            if (IsTarget(words[at]))
+            {
+                targets[end] = words[at][1..];
+                at++;
+                continue;
+            }
+            if (at + 1 >= words.Length || IsTarget(words[at + 1]))
+                throw new ScenarioFormatException("expected '" + usage + "'");
+            numbers[2 * end] = Coordinate(words[at]);
+            numbers[2 * end + 1] = Coordinate(words[at + 1]);
+            at += 2;
+        }
+        if (words.Length > at + 1)
+            throw new ScenarioFormatException("expected '" + usage + "'");
+        numbers[4] = words.Length == at + 1 ? WholeNumber(words[at]) : DefaultDragFrames;
+        return new ScenarioCommand(lineNumber, ScenarioVerb.Drag, numbers, "", Targets: targets[0] is null && targets[1] is null ? null : targets);
     }
 
     private static bool IsTarget(string word) => word.Length > 1 && word[0] == '@';

@@ -14,4 +14,5 @@ public enum ScenarioVerb
     Check,
     WaitUntil,
     Quit,
+    Locate,
 }

@@ -61,8 +61,9 @@ public static class WorldScenarioTargets
             return null;
         foreach (var bubble in view.bubbleViews)
         {
-            if (bubble.GameObject.ActiveInHierarchy && bubble.state == 3 && --ordinal == 0)
-                return ToCanvas(bubble.t.Position);
+            // A bubble of an epoch scrolled away is landed too, but a click at its point lands on nothing.
+            if (bubble.GameObject.ActiveInHierarchy && bubble.state == 3 && OnScreen(bubble.t.Position) is { } point && --ordinal == 0)
+                return point;
         }
         return null;
     }
@@ -76,8 +77,9 @@ public static class WorldScenarioTargets
             return null;
         foreach (var creature in view.creatureViews)
         {
-            if (creature.GameObject.ActiveInHierarchy && creature.creatureController?.creatureId == id && !creature.isMerging && --ordinal == 0)
-                return ToCanvas(creature.t.Position);
+            if (creature.GameObject.ActiveInHierarchy && creature.creatureController?.creatureId == id && !creature.isMerging
+                && OnScreen(creature.t.Position) is { } point && --ordinal == 0)
+                return point;
         }
         return null;
     }
@@ -111,6 +113,13 @@ public static class WorldScenarioTargets
         return text.Length == 0 || (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out ordinal) && ordinal > 0);
     }
 
-    private static Vector2? ToCanvas(Vector2 world) =>
-        Camera2DView.Main is { } camera ? CanvasSpace.ScreenToCanvas(camera.WorldToScreen(world)) : null;
+    private static Vector2? OnScreen(Vector2 world)
+    {
+        if (Camera2DView.Main is not { } camera)
+            return null;
+        var screen = camera.WorldToScreen(world);
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= CanvasSpace.ScreenWidth || screen.Y >= CanvasSpace.ScreenHeight)
+            return null;
+        return CanvasSpace.ScreenToCanvas(screen);
+    }
 }

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace MergeEpochs.EndToEnd;
+
+/// <summary>
+/// Plain `xdotool click 1` (press and release a moment apart, within one frame) on a bubble and on a HUD button in the
+/// real window: each is a click. The scenario names where the things are ("locate"), the test clicks there with the
+/// X server's own pointer, and the scenario checks what the click did.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public partial class FastClickWindowTests(DisplayFixture fixture)
+{
+    [SkippableFact]
+    public void AFastClickOpensABubbleAndAHudButtonsWindow()
+    {
+        Skip.If(fixture.Display.Display is null, "window tests skipped: " + fixture.Display.UnavailableReason);
+        Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed");
+        var dir = Directory.CreateTempSubdirectory("merge-epochs-fast-click-").FullName;
+        var script = Path.Combine(dir, "fast-click.scenario");
+        File.WriteAllLines(script,
+        [
+            "wait until ready within 20 s",
+            "wait until bubbles 1 within 15 s",
+            "wait 10 frames",
+            "locate @bubble",
+            "wait until creatures 1 1 within 15 s",
+            // The rest of the first minute, so that the HUD's buttons come out.
+            "wait until bubbles 1 within 15 s",
+            "click @bubble",
+            "wait until creatures 1 2 within 5 s",
+            "wait until hand showing within 5 s",
+            "drag @creature:1 @creature:1#2 20",
+            "wait until window UINewCreature showing within 5 s",
+            "wait 1 s",
+            "click @button:newCreature.okBtn",
+            "wait until window UINewCreature hidden within 5 s",
+            "wait 1 s",
+            "check window upgrades hidden",
+            "locate @button:game.upgradesBtn",
+            "wait until window upgrades showing within 15 s",
+            "quit",
+        ]);
+
+        using var game = LiveGame.Start(["--data-dir", Path.Combine(dir, "data"), "--window", "540x960", "--scenario", script], fixture.Display.Display!);
+        var clicks = 0;
+        string? line;
+        while ((line = game.NextLine(TimeSpan.FromSeconds(90))) is not null)
+        {
+            var located = LocatedPoint().Match(line);
+            if (!located.Success)
+                continue;
+            XDoTool(fixture.Display.Display!, "search", "--sync", "--name", "Merge Epochs", "mousemove", "--window", "%1", located.Groups[1].Value, located.Groups[2].Value, "click", "1");
+            clicks++;
+        }
+        var exit = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(exit == 0, "exit code " + exit + ":\n" + game.Output);
+        Assert.Equal(2, clicks);
+        Assert.Contains("scenario wait passed: line 5: wait until creatures 1 1", game.Output);
+        Assert.Contains("scenario wait passed: line 18: wait until window upgrades showing", game.Output);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [GeneratedRegex(@"scenario locate: line \d+: @\S+ at canvas [-\d.]+ [-\d.]+, window pixel (-?\d+) (-?\d+)")]
+    private static partial Regex LocatedPoint();
+
+    private static void XDoTool(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info)!;
+        process.WaitForExit(10_000);
+        Assert.True(process.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + process.StandardError.ReadToEnd());
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
+
+    /// <summary>The game running beside the test, its output read line by line while it runs.</summary>
+    private sealed class LiveGame : IDisposable
+    {
+        private readonly Process process;
+        private readonly BlockingQueue lines = new();
+        private readonly StringBuilder output = new();
+
+        private LiveGame(Process process) => this.process = process;
+
+        public string Output
+        {
+            get
+            {
+                lock (output)
+                    return output.ToString();
+            }
+        }
+
+        public static LiveGame Start(IEnumerable<string> args, string display)
+        {
+            var info = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MergeEpochs.dll"));
+            foreach (var arg in args)
+                info.ArgumentList.Add(arg);
+            info.Environment["DISPLAY"] = display;
+            var game = new LiveGame(new Process { StartInfo = info, EnableRaisingEvents = true });
+            game.process.OutputDataReceived += (_, e) => game.Take(e.Data);
+            game.process.ErrorDataReceived += (_, e) => game.Take(e.Data);
+            game.process.Exited += (_, _) => game.lines.Close();
+            game.process.Start();
+            game.process.BeginOutputReadLine();
+            game.process.BeginErrorReadLine();
+            return game;
+        }
+
+        /// <summary>The next line printed, or null once the game has exited (or nothing came for the timeout).</summary>
+        public string? NextLine(TimeSpan timeout) => lines.Take(timeout);
+
+        public int WaitForExit(TimeSpan timeout)
+        {
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return -1;
+            }
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+
+        private void Take(string? line)
+        {
+            if (line is null)
+                return;
+            lock (output)
+                output.AppendLine(line);
+            lines.Add(line);
+        }
+    }
+
+    private sealed class BlockingQueue
+    {
+        private readonly Queue<string> items = new();
+        private bool closed;
+
+        public void Add(string item)
+        {
+            lock (items)
+            {
+                items.Enqueue(item);
+                Monitor.PulseAll(items);
+            }
+        }
+
+        public void Close()
+        {
+            lock (items)
+            {
+                closed = true;
+                Monitor.PulseAll(items);
+            }
+        }
+
+        public string? Take(TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (items)
+            {
+                while (items.Count == 0)
+                {
+                    var left = deadline - DateTime.UtcNow;
+                    if (closed || left <= TimeSpan.Zero)
+                        return null;
+                    Monitor.Wait(items, left);
+                }
+                return items.Dequeue();
+            }
+        }
+    }
+}
