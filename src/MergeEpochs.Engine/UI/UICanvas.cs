@@ -5,11 +5,13 @@ using MergeEpochs.Engine.Runtime;
 namespace MergeEpochs.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree: 1080×1920 canvas units drawn into the letterboxed 9:16 rectangle of the window.
+/// The root of a UI tree over the whole window: 1080 canvas units along the window's smaller side, so a 9:16 window
+/// is the 1080×1920 design canvas and other shapes give a wider or taller canvas (see <see cref="CanvasSpace"/>).
 /// Several canvases stack by <see cref="SortingOrder"/> (higher draws above and takes input first).
 /// </summary>
 public class UICanvas : UIElement, IScreenLayer
 {
+    /// <summary>The design size, the canvas of a 9:16 window.</summary>
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     private RectF lastScreenRect;
@@ -20,7 +22,7 @@ public class UICanvas : UIElement, IScreenLayer
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.Zero;
         Pivot = Vector2.Zero;
-        SizeDelta = ReferenceSize;
+        SizeDelta = CurrentSize;
         this.sortingOrder = sortingOrder;
         SetParent(null);
         Register();
@@ -56,8 +58,19 @@ public class UICanvas : UIElement, IScreenLayer
 
     public static RectF CurrentScreenRect => screenRectOverride ?? CanvasSpace.CanvasRectOnScreen;
 
+    /// <summary>The canvas's size in canvas units (the window's, or the override rectangle's).</summary>
+    public static Vector2 CurrentSize
+    {
+        get
+        {
+            if (screenRectOverride is { } r)
+                return CanvasSpace.SizeFor(r.Width, r.Height);
+            return CanvasSpace.Size;
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float PixelsPerUnit => CurrentScreenRect.Width / ReferenceSize.X;
+    public static float PixelsPerUnit => screenRectOverride is { } r ? CanvasSpace.ScaleFor(r.Width, r.Height) : CanvasSpace.Scale;
 
     /// <summary>True when an active canvas has an element that blocks input under this screen point.</summary>
     public static bool IsPointerOverUI(Vector2 screenPosition) => UIInputRouter.HitTest(screenPosition) is not null;
@@ -138,17 +151,18 @@ public class UICanvas : UIElement, IScreenLayer
         if (r.X == lastScreenRect.X && r.Y == lastScreenRect.Y && r.Width == lastScreenRect.Width && r.Height == lastScreenRect.Height)
             return;
         lastScreenRect = r;
+        SizeDelta = CurrentSize;
         MarkLayoutDirty();
     }
 
-    private protected override Vector2 RootParentSize => ReferenceSize;
+    private protected override Vector2 RootParentSize => CurrentSize;
 
     private protected override Matrix3x2 RootWorld
     {
         get
         {
             var r = CurrentScreenRect;
-            return Matrix3x2.CreateScale(r.Width / ReferenceSize.X) * Matrix3x2.CreateTranslation(r.X, r.Y);
+            return Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(r.X, r.Y);
         }
     }
 }
