@@ -82,19 +82,42 @@ public class UICanvas : UIElement, IScreenLayer
     public static UIElement? FindElement(string name) => UIInputRouter.FindInRoots(name);
 
     /// <summary>
-    /// Answers scenario checks "ui NAME showing" and "ui NAME hidden": showing means active in an open canvas and not
-    /// fully transparent. Null (cannot tell) for an unknown element or a malformed check.
+    /// Answers scenario checks "ui NAME showing", "ui NAME hidden" and "ui NAME inside": showing means active in an open
+    /// canvas and not fully transparent; inside means showing and wholly within the window, where it can be touched.
+    /// Null (cannot tell) for an unknown element or a malformed check.
     /// </summary>
     public static bool? CheckShowing(string arguments)
     {
         var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden"))
+        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden" or "inside"))
             return null;
         var element = FindElement(parts[0]);
         if (element is null)
             return null;
-        var showing = element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+        var showing = IsShowing(element);
+        if (parts[1] == "inside")
+            return showing && IsInsideWindow(element.ScreenRect);
         return showing == (parts[1] == "showing");
+    }
+
+    /// <summary>The scenario target "@ui:NAME": the centre of that showing element, in canvas units.</summary>
+    public static Vector2? ElementPoint(string name)
+    {
+        var element = FindElement(name.Trim());
+        if (element is null || !IsShowing(element))
+            return null;
+        return CanvasSpace.ScreenToCanvas(element.ScreenRect.Center);
+    }
+
+    private static bool IsShowing(UIElement element) =>
+        element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+
+    // Half a pixel of slack for rounding at the window's edges.
+    private static bool IsInsideWindow(RectF rect)
+    {
+        var window = VisibleBounds;
+        return rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f
+            && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f;
     }
 
     /// <summary>Takes this canvas off the screen and out of input routing.</summary>

@@ -80,7 +80,8 @@ public abstract class UITitledWindow : UIBase
     /// <summary>The scale at which a card of this size fits a canvas of that size with the margin, at most 1.</summary>
     public static float FitScale(Vector2 cardSize, Vector2 canvasSize)
     {
-        var width = cardSize.X + 2 * (Overhang + FitMargin);
+        // Sideways the design leaves 90 units beside a 900-wide card; that much stays at every shape.
+        var width = cardSize.X + 180;
         var height = cardSize.Y + 80 + 2 * (Overhang + FitMargin);
         return MathF.Min(1, MathF.Min(canvasSize.X / width, canvasSize.Y / height));
     }
