@@ -12,18 +12,23 @@ public sealed class RenderingTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(1080, 960, 270, 0, 540, 960)]     // wide window: bars left and right
-    [InlineData(540, 1200, 0, 120, 540, 960)]     // tall window: bars above and below
-    public void CanvasIsLetterboxedAt9To16(int width, int height, float x, float y, float w, float h)
+    [InlineData(540, 960, 0.5f, 1080, 1920)]      // the design shape: the 1080x1920 canvas
+    [InlineData(1080, 960, 960 / 1080f, 1215, 1080)] // wide window: its height is the short side, the canvas widens
+    [InlineData(540, 1200, 0.5f, 1080, 2400)]     // tall window: the canvas grows taller, the scale stays
+    [InlineData(900, 600, 600 / 1080f, 1620, 1080)]
+    [InlineData(300, 900, 300 / 1080f, 1080, 3240)]
+    public void CanvasCoversTheWindowAtTheScaleOfItsShortSide(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         host = HeadlessHost.Start(1 / 60f, width, height);
         host.Step();
-        Assert.Equal(new RectF(x, y, w, h), CanvasSpace.CanvasRectOnScreen);
-        Assert.Equal(0.5f, CanvasSpace.Scale);
-        var screen = CanvasSpace.CanvasToScreen(new Vector2(1080, 1920));
-        Assert.Equal(new Vector2(x + w, y + h), screen);
-        Assert.Equal(new Vector2(1080, 1920), CanvasSpace.ScreenToCanvas(screen));
+        Assert.Equal(new RectF(0, 0, width, height), CanvasSpace.CanvasRectOnScreen);
+        Assert.Equal(scale, CanvasSpace.Scale, 4);
+        Assert.Equal(canvasWidth, CanvasSpace.Size.X, 1);
+        Assert.Equal(canvasHeight, CanvasSpace.Size.Y, 1);
+        var screen = CanvasSpace.CanvasToScreen(CanvasSpace.Size);
+        Assert.Equal(width, screen.X, 2);
+        Assert.Equal(height, screen.Y, 2);
+        Assert.Equal(canvasWidth, CanvasSpace.ScreenToCanvas(screen).X, 1);
     }
 
     [Fact]

@@ -5,14 +5,30 @@ namespace MergeEpochs.Engine.Rendering;
 
 /// <summary>
 /// An orthographic world camera centred on its object. It fills the window: OrthographicSize is half the visible height
-/// in world units, the visible width follows the window's aspect. Viewport coordinates run 0..1 from the bottom-left.
+/// in world units, the visible width follows the window's aspect. With a <see cref="MinimumHalfWidth"/> a window taller
+/// than that width allows shows more height instead of less width, so a field of fixed size always fits whole.
+/// Viewport coordinates run 0..1 from the bottom-left.
 /// </summary>
 public sealed class Camera2DView : Component
 {
     private static readonly List<Camera2DView> cameras = new();
     private static readonly List<SpriteRenderer> visible = new(512);
 
-    public float OrthographicSize { get; set; } = 5f;
+    /// <summary>Half the visible height: the size set, or more when the window is too narrow for <see cref="MinimumHalfWidth"/>.</summary>
+    public float OrthographicSize
+    {
+        get
+        {
+            if (MinimumHalfWidth <= 0 || CanvasSpace.ScreenWidth <= 0)
+                return orthographicSize;
+            return MathF.Max(orthographicSize, MinimumHalfWidth * CanvasSpace.ScreenHeight / CanvasSpace.ScreenWidth);
+        }
+        set => orthographicSize = value;
+    }
+    private float orthographicSize = 5f;
+
+    /// <summary>Half the width that always stays in view, in world units; 0 lets a narrow window cut the sides.</summary>
+    public float MinimumHalfWidth { get; set; }
 
     /// <summary>Colour the window is cleared with before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = new(30, 30, 40);

@@ -19,6 +19,8 @@ public static class ScenarioTargets
         targets[kind] = resolve;
     }
 
+    public static bool IsRegistered(string kind) => targets.ContainsKey(kind);
+
     /// <summary>The canvas point a target names, or null with the reason.</summary>
     internal static Vector2? Resolve(string target, out string? reason)
     {

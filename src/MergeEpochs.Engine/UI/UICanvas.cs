@@ -5,11 +5,13 @@ using MergeEpochs.Engine.Runtime;
 namespace MergeEpochs.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree: 1080×1920 canvas units drawn into the letterboxed 9:16 rectangle of the window.
+/// The root of a UI tree over the whole window: 1080 canvas units along the window's smaller side, so a 9:16 window
+/// is the 1080×1920 design canvas and other shapes give a wider or taller canvas (see <see cref="CanvasSpace"/>).
 /// Several canvases stack by <see cref="SortingOrder"/> (higher draws above and takes input first).
 /// </summary>
 public class UICanvas : UIElement, IScreenLayer
 {
+    /// <summary>The design size, the canvas of a 9:16 window.</summary>
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     private RectF lastScreenRect;
@@ -20,7 +22,7 @@ public class UICanvas : UIElement, IScreenLayer
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.Zero;
         Pivot = Vector2.Zero;
-        SizeDelta = ReferenceSize;
+        SizeDelta = CurrentSize;
         this.sortingOrder = sortingOrder;
         SetParent(null);
         Register();
@@ -56,8 +58,19 @@ public class UICanvas : UIElement, IScreenLayer
 
     public static RectF CurrentScreenRect => screenRectOverride ?? CanvasSpace.CanvasRectOnScreen;
 
+    /// <summary>The canvas's size in canvas units (the window's, or the override rectangle's).</summary>
+    public static Vector2 CurrentSize
+    {
+        get
+        {
+            if (screenRectOverride is { } r)
+                return CanvasSpace.SizeFor(r.Width, r.Height);
+            return CanvasSpace.Size;
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float PixelsPerUnit => CurrentScreenRect.Width / ReferenceSize.X;
+    public static float PixelsPerUnit => screenRectOverride is { } r ? CanvasSpace.ScaleFor(r.Width, r.Height) : CanvasSpace.Scale;
 
     /// <summary>True when an active canvas has an element that blocks input under this screen point.</summary>
     public static bool IsPointerOverUI(Vector2 screenPosition) => UIInputRouter.HitTest(screenPosition) is not null;
@@ -69,19 +82,42 @@ public class UICanvas : UIElement, IScreenLayer
     public static UIElement? FindElement(string name) => UIInputRouter.FindInRoots(name);
 
     /// <summary>
-    /// Answers scenario checks "ui NAME showing" and "ui NAME hidden": showing means active in an open canvas and not
-    /// fully transparent. Null (cannot tell) for an unknown element or a malformed check.
+    /// Answers scenario checks "ui NAME showing", "ui NAME hidden" and "ui NAME inside": showing means active in an open
+    /// canvas and not fully transparent; inside means showing and wholly within the window, where it can be touched.
+    /// Null (cannot tell) for an unknown element or a malformed check.
     /// </summary>
     public static bool? CheckShowing(string arguments)
     {
         var parts = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden"))
+        if (parts.Length != 2 || parts[1] is not ("showing" or "hidden" or "inside"))
             return null;
         var element = FindElement(parts[0]);
         if (element is null)
             return null;
-        var showing = element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+        var showing = IsShowing(element);
+        if (parts[1] == "inside")
+            return showing && IsInsideWindow(element.ScreenRect);
         return showing == (parts[1] == "showing");
+    }
+
+    /// <summary>The scenario target "@ui:NAME": the centre of that showing element, in canvas units.</summary>
+    public static Vector2? ElementPoint(string name)
+    {
+        var element = FindElement(name.Trim());
+        if (element is null || !IsShowing(element))
+            return null;
+        return CanvasSpace.ScreenToCanvas(element.ScreenRect.Center);
+    }
+
+    private static bool IsShowing(UIElement element) =>
+        element.Canvas is { Registered: true } && element.ActiveInHierarchy && element.AlphaInHierarchy > 0.01f;
+
+    // Half a pixel of slack for rounding at the window's edges.
+    private static bool IsInsideWindow(RectF rect)
+    {
+        var window = VisibleBounds;
+        return rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f
+            && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f;
     }
 
     /// <summary>Takes this canvas off the screen and out of input routing.</summary>
@@ -138,17 +174,18 @@ public class UICanvas : UIElement, IScreenLayer
         if (r.X == lastScreenRect.X && r.Y == lastScreenRect.Y && r.Width == lastScreenRect.Width && r.Height == lastScreenRect.Height)
             return;
         lastScreenRect = r;
+        SizeDelta = CurrentSize;
         MarkLayoutDirty();
     }
 
-    private protected override Vector2 RootParentSize => ReferenceSize;
+    private protected override Vector2 RootParentSize => CurrentSize;
 
     private protected override Matrix3x2 RootWorld
     {
         get
         {
             var r = CurrentScreenRect;
-            return Matrix3x2.CreateScale(r.Width / ReferenceSize.X) * Matrix3x2.CreateTranslation(r.X, r.Y);
+            return Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(r.X, r.Y);
         }
     }
 }

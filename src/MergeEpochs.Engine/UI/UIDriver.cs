@@ -31,6 +31,8 @@ internal sealed class UIDriver : Component
         createdFrame = frame;
         if (!ScenarioChecks.IsRegistered("ui"))
             ScenarioChecks.Register("ui", UICanvas.CheckShowing);
+        if (!ScenarioTargets.IsRegistered("ui"))
+            ScenarioTargets.Register("ui", UICanvas.ElementPoint);
     }
 
     /// <summary>Forgets the driver so the next canvas or frame makes a new one.</summary>

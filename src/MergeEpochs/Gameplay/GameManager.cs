@@ -125,19 +125,9 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>A random point of the play area: the lower half of the view is used wider than the upper half.</summary>
-    public static Vector2 GetRandomPointInCameraView()
-    {
-        var camera = sceneCamera ?? Camera2DView.Main;
-        var h = 2f * (camera?.OrthographicSize ?? GameSceneBuilder.CameraSize);
-        var screenHeight = Math.Max(1, CanvasSpace.ScreenHeight);
-        var w = h / screenHeight * CanvasSpace.ScreenWidth;
-        var y = Uniform(-0.25f * h, h / 3.25f);
-        var d = y < 0 ? 2.5f : 4.75f;
-        var x = Uniform(-w / d, w / d);
-        var centre = camera?.Transform.Position ?? Vector2.Zero;
-        return centre + new Vector2(x, y);
-    }
+    /// <summary>A random point of the play area (<see cref="PlayField.Bounds"/>).</summary>
+    public static Vector2 GetRandomPointInCameraView() =>
+        PlayField.PointAt(PlayField.Bounds, (float)random.NextDouble(), (float)random.NextDouble());
 
     /// <summary>Spawns one bubble in the first epoch when it has room, and shows it.</summary>
     public static bool spawnBubble()

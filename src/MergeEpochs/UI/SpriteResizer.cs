@@ -4,7 +4,10 @@ using MergeEpochs.Engine.Runtime;
 
 namespace MergeEpochs.UI;
 
-/// <summary>Scales a background picture of the world so that it covers the camera's whole view.</summary>
+/// <summary>
+/// Scales a background picture of the world to the field's height, so the horizon and the floor stand where the play
+/// area expects them whatever the window's shape; the picture's edges extend to cover the rest of the view.
+/// </summary>
 public class SpriteResizer : Component
 {
     protected override void Start() => Resize();
@@ -19,9 +22,8 @@ public class SpriteResizer : Component
         var size = sprite.Size;
         if (size.X <= 0 || size.Y <= 0)
             return;
-        var vh = 2 * camera.OrthographicSize;
-        var vw = vh / CanvasSpace.ScreenHeight * CanvasSpace.ScreenWidth;
-        var k = MathF.Max(vw / size.X, vh / size.Y);
+        sprite.ExtendEdges = true;
+        var k = MergeEpochs.World.PlayField.FieldHeight / size.Y;
         Transform.LocalScale = new Vector2(k, k);
     }
 }

@@ -28,7 +28,13 @@ public class UIGame : UIBase
     private readonly AttentionMemory<bool> boostersAttention = new();
     private readonly AttentionMemory<bool> mapAttention = new();
 
+    /// <summary>A canvas at least this wide (canvas units) leaves room for the side columns beside the bottom bar.</summary>
+    private const float WideCanvas = 1400;
+
     private bool subscribed;
+    private int fittedRevision = -1;
+    private UIElement? rightColumn;
+    private UIElement? leftColumn;
     private int creaturesBoosterShown = int.MinValue;
     private int bubbleBoosterShown = int.MinValue;
     private int crossPromoShown = int.MinValue;
@@ -148,6 +154,8 @@ public class UIGame : UIBase
 
     protected override void Update()
     {
+        if (fittedRevision != CanvasSpace.Revision)
+            FitToCanvas();
         updateBubbleProgress();
         creaturesBoosterShown = updateBoosterCountdown(creaturesBoosterTimer, creaturesBonusObject, creaturesBonusTimerField, creaturesBoosterShown);
         bubbleBoosterShown = updateBoosterCountdown(bubbleBoosterTimer, bubbleBonusObject, bubbleBonusTimerField, bubbleBoosterShown);
@@ -181,12 +189,43 @@ public class UIGame : UIBase
                 e.OffsetMin = new Vector2(-200, 330);
                 e.OffsetMax = new Vector2(-24, -560);
             });
+        rightColumn = right;
         epochsList = new EpochsList(right);
         epochsList.Root.Stretch();
         coinsBoosterPlace = windowRoot.Add(new UIElement("CoinsBoosterPlace") { BlocksInput = false })
             .Anchored(new Vector2(1, 1), 180, 180, new Vector2(-30, -400));
         chestPlace = windowRoot.Add(new UIElement("ChestPlace") { BlocksInput = false })
             .Anchored(new Vector2(0, 0), 180, 180, new Vector2(30, 700));
+        FitToCanvas();
+    }
+
+    /// <summary>
+    /// Keeps the HUD on the window's edges at any shape. A canvas of the design's width stacks the side columns between
+    /// the bars; a wide one (a landscape window) has room beside the centred bottom bar, so the columns run down to
+    /// the bottom corners and the booster and chest places sit in those corners. Tells the play field where the HUD is.
+    /// </summary>
+    private void FitToCanvas()
+    {
+        fittedRevision = CanvasSpace.Revision;
+        var wide = UICanvas.CurrentSize.X >= WideCanvas;
+        if (rightColumn is not null)
+            rightColumn.OffsetMin = new Vector2(-200, 330);
+        if (rightColumn is not null)
+            rightColumn.OffsetMax = new Vector2(-24, wide ? -240 : -560);
+        if (leftColumn is not null)
+            leftColumn.OffsetMax = new Vector2(330, wide ? -240 : -600);
+        if (wide)
+        {
+            coinsBoosterPlace?.Anchored(new Vector2(1, 1), 180, 180, new Vector2(-30, -40));
+            chestPlace?.Anchored(new Vector2(0, 1), 180, 180, new Vector2(30, -40));
+        }
+        else
+        {
+            coinsBoosterPlace?.Anchored(new Vector2(1, 1), 180, 180, new Vector2(-30, -400));
+            chestPlace?.Anchored(new Vector2(0, 0), 180, 180, new Vector2(30, 700));
+        }
+        // The money bar above, the bottom bar with the bubble gauge below; in a wide window the side columns too.
+        MergeEpochs.World.PlayField.HudInsets = wide ? (300f, 400f, 370f, 240f) : (300f, 400f, 40f, 60f);
     }
 
     private void onClickCreatures()
@@ -454,6 +493,7 @@ public class UIGame : UIBase
                 e.OffsetMax = new Vector2(330, -600);
             });
         column.BlocksInput = false;
+        leftColumn = column;
         UIPanel chip;
         (chip, creaturesBonusTimerField) = HudStyle.TimerChip(column, "CreaturesBooster", "Sprites/UI/discount", 270);
         creaturesBonusObject = chip;

@@ -5,12 +5,18 @@ using MergeEpochs.Engine.UI;
 
 namespace MergeEpochs.UI;
 
-/// <summary>A full screen: a warm backdrop over the whole canvas, a header with the title and a close button, and a body.</summary>
+/// <summary>
+/// A full screen: a warm backdrop over the whole canvas, a header with the title and a close button, and a body. The
+/// backdrop and the header fill any window; the body is a column of the design's width, centred in a wide window.
+/// </summary>
 public abstract class UIScreenWindow : UIBase
 {
     private static readonly Color Backdrop = Color.FromHex("#FFE9C7");
     private static readonly Color Header = Color.FromHex("#7E57D8");
     private static readonly Color HeaderLip = Color.FromHex("#5C3BAE");
+
+    /// <summary>The body's width: the design canvas less its margins.</summary>
+    public const float ColumnWidth = 1000;
 
     protected UIScreenWindow()
     {
@@ -56,7 +62,14 @@ public abstract class UIScreenWindow : UIBase
         }).Stretch(190, 20, 190, 20);
         Translate(title, TitleKey);
         header.Add(MakeCloseButton()).Anchored(new Vector2(1, 0.5f), CloseButton.Diameter, CloseButton.Diameter, new Vector2(-40, 0));
-        var body = windowRoot.Add(new UIElement("Body") { BlocksInput = false }).Stretch(40, 240, 40, 40);
+        var body = windowRoot.Add(new UIElement("Body") { BlocksInput = false }).With(e =>
+        {
+            e.AnchorMin = new Vector2(0.5f, 0);
+            e.AnchorMax = new Vector2(0.5f, 1);
+            e.Pivot = new Vector2(0.5f, 0.5f);
+            e.OffsetMin = new Vector2(-ColumnWidth / 2, 240);
+            e.OffsetMax = new Vector2(ColumnWidth / 2, -40);
+        });
         Body = body;
         if (IconPath is { } picture && ShowsPictureInBody)
         {

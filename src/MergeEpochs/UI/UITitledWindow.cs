@@ -1,14 +1,25 @@
 using System.Numerics;
+using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 
 namespace MergeEpochs.UI;
 
 /// <summary>
 /// A popup on a cream card under a dimmed game: a title ribbon, a close button and a body that the window fills.
-/// The card pops in with a little overshoot while the veil fades in.
+/// The card pops in with a little overshoot while the veil fades in. It stays centred and shrinks to fit a window too
+/// short (or, in a tall window, too narrow) for it, keeping a margin.
 /// </summary>
 public abstract class UITitledWindow : UIBase
 {
+    /// <summary>Canvas units kept free around the card, its ribbon and its close button.</summary>
+    private const float FitMargin = 60;
+
+    // The ribbon and the close button stand out of the card by about this much.
+    private const float Overhang = 70;
+
+    private UIElement? frame;
+    private int fittedRevision = -1;
+
     protected UITitledWindow()
     {
         animType = AnimationType.Popup;
@@ -35,7 +46,10 @@ public abstract class UITitledWindow : UIBase
     {
         UIStyle.Veil(windowRoot);
         var size = CardSize;
-        var card = UIStyle.Card(windowRoot, size.X, size.Y, new Vector2(0, 40));
+        // The frame carries the fitting scale, so the card's own pop-in scale stays free for its animation.
+        var fit = windowRoot.Add(new UIElement("Fit") { BlocksInput = false }).Centered(size.X, size.Y);
+        frame = fit;
+        var card = UIStyle.Card(fit, size.X, size.Y, new Vector2(0, 40));
         Card = card;
         Translate(UIStyle.TitleRibbon(card, TitleKey, MathF.Min(size.X - 150, 760)), TitleKey);
         if (HasCloseButton)
@@ -50,7 +64,35 @@ public abstract class UITitledWindow : UIBase
         BuildBody(body);
         // The veil fades; the card itself grows in.
         windowRoot.Animator.AddClip(new UIClip(UIClips.PopupShow, 0.2f).Alpha(0, 0).Alpha(0.2f, 1, Ease.OutQuad));
-        onShow += () => card.Animator.Play(UIClips.PopupShow);
+        onShow += () =>
+        {
+            FitToCanvas();
+            card.Animator.Play(UIClips.PopupShow);
+        };
+    }
+
+    protected override void LateUpdate()
+    {
+        if (fittedRevision != CanvasSpace.Revision)
+            FitToCanvas();
+    }
+
+    /// <summary>The scale at which a card of this size fits a canvas of that size with the margin, at most 1.</summary>
+    public static float FitScale(Vector2 cardSize, Vector2 canvasSize)
+    {
+        // Sideways the design leaves 90 units beside a 900-wide card; that much stays at every shape.
+        var width = cardSize.X + 180;
+        var height = cardSize.Y + 80 + 2 * (Overhang + FitMargin);
+        return MathF.Min(1, MathF.Min(canvasSize.X / width, canvasSize.Y / height));
+    }
+
+    private void FitToCanvas()
+    {
+        fittedRevision = CanvasSpace.Revision;
+        if (frame is null)
+            return;
+        var s = FitScale(CardSize, UICanvas.CurrentSize);
+        frame.LocalScale = new Vector2(s, s);
     }
 
     /// <summary>Fills the card's body; the base leaves it as it is.</summary>

@@ -6,6 +6,8 @@ using MergeEpochs.Numbers;
 using MergeEpochs.Tests.Save;
 using static MergeEpochs.Tests.Gameplay.GameplaySandbox;
 
+using MergeEpochs.World;
+
 namespace MergeEpochs.Tests.Gameplay;
 
 [Collection(CoreStateCollection.Name)]
@@ -273,15 +275,16 @@ public sealed class GameLoopTests : IDisposable
     {
         field.LastBubbleSecondsAgo(0);
         field.Load();
-        var h = 2 * GameSceneBuilder.CameraSize;
-        var w = h / 960f * 540f;
+        var bounds = PlayField.Bounds;
+        // Under the horizon and above the floor of the field, inside the 540x960 window.
+        Assert.True(bounds.Y + bounds.Height <= PlayField.HorizonY && bounds.Y >= PlayField.FloorY);
+        Assert.True(bounds.X >= -PlayField.CoreWidth / 2 && bounds.X + bounds.Width <= PlayField.CoreWidth / 2);
 
         for (var i = 0; i < 2000; i++)
         {
             var p = GameManager.GetRandomPointInCameraView();
-            Assert.InRange(p.Y, -0.25f * h, h / 3.25f);
-            var d = p.Y < 0 ? 2.5f : 4.75f;
-            Assert.InRange(p.X, -w / d, w / d);
+            Assert.InRange(p.Y, bounds.Y, bounds.Y + bounds.Height);
+            Assert.InRange(p.X, bounds.X, bounds.X + bounds.Width);
         }
     }
 }

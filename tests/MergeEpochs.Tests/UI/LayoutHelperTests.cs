@@ -97,7 +97,7 @@ public sealed class LayoutHelperTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundPictureCoversTheWholeCameraView()
+    public void ABackgroundPictureTakesTheFieldsHeightAndExtendsItsEdgesOverTheRestOfTheView()
     {
         var camera = new GameObject("camera").AddComponent<Camera2DView>();
         camera.OrthographicSize = 5;
@@ -108,10 +108,8 @@ public sealed class LayoutHelperTests : IDisposable
         background.AddComponent<SpriteResizer>().Resize();
 
         var covered = sprite.Size * background.Transform.LocalScale.X;
-        var viewHeight = 2 * camera.OrthographicSize;
-        var viewWidth = viewHeight * CanvasSpace.ScreenWidth / CanvasSpace.ScreenHeight;
-        Assert.True(covered.X >= viewWidth - 1e-3 && covered.Y >= viewHeight - 1e-3);
-        Assert.True(MathF.Abs(covered.X - viewWidth) < 1e-3 || MathF.Abs(covered.Y - viewHeight) < 1e-3);
+        Assert.Equal(MergeEpochs.World.PlayField.FieldHeight, covered.Y, 3);
+        Assert.True(sprite.ExtendEdges);
     }
 
     [Fact]

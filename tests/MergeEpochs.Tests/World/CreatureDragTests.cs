@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Tests.Gameplay;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.World;
 using static MergeEpochs.Tests.World.WorldField;
 
 namespace MergeEpochs.Tests.World;
@@ -30,15 +31,14 @@ public sealed class CreatureDragTests : IDisposable
 
         InputSimulator.Move(new Vector2(-500, 5000));
         field.Host.RunFrames(2);
-        var h = 2 * camera.OrthographicSize;
-        var w = 2 * camera.HalfWidth;
-        Assert.Equal(-w / 2.5f, view.GroundPosition.X, 3);
-        Assert.Equal(-0.25f * h, view.GroundPosition.Y, 3);
+        var bounds = PlayField.Bounds;
+        Assert.Equal(bounds.X, view.GroundPosition.X, 3);
+        Assert.Equal(bounds.Y, view.GroundPosition.Y, 3);
 
         InputSimulator.Release(new Vector2(-500, 5000));
         field.Host.RunFrames(3);
         Assert.False(view.followMouse);
-        Assert.Equal(-0.25f * h, view.GroundPosition.Y, 3);
+        Assert.Equal(bounds.Y, view.GroundPosition.Y, 3);
     }
 
     [Fact]
