@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = HostOptions.Parse(args);
+        var parsed = HostOptions.Parse(args, Ads.AdsSettings.CommandLineOptions);
         if (parsed.Error is not null)
         {
             Console.Error.WriteLine("merge-epochs: " + parsed.Error);
