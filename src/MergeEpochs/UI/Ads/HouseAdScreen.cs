@@ -173,8 +173,8 @@ public sealed class HouseAdScreen : Component, IAdPresenter
 
         SkipButton = safe.Add(new UIButton(Color.FromHex("#FFFFFF30"), "HouseAdSkip") { CornerRadius = 50 })
             .Anchored(new Vector2(0, 0), 100, 100, new Vector2(60, 54));
-        SkipButton.Add(new UIText("\u00D7", "Cross") { Role = FontRole.Title, FontSize = 72, Color = Color.FromHex("#FFFFFFC0"), Wrap = false })
-            .Stretch(0, 0, 0, 8);
+        if (UIStyle.Icon(SkipButton, "Sprites/UI/close", 52) is { } cross)
+            cross.Color = Color.FromHex("#FFFFFFB0");
         SkipButton.OnClick += Close;
 
         ring = safe.Add(new UIElement("HouseAdCountdown")).Anchored(new Vector2(1, 0), 150, 150, new Vector2(-60, 30));
