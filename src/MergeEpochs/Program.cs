@@ -32,6 +32,7 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
+        UI.Ads.AdsScenarioChecks.Register();
         return GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
     }
 }

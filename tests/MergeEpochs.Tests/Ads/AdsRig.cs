@@ -58,5 +58,12 @@ internal sealed class AdsRig : IDisposable
         Assert.True(Facade.IsVideoReady(AdsPlacement.chest_open), "no advert became ready within " + withinSeconds + " s");
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Puts back what a test changed in the game's shared state.</summary>
+    public event Action? OnDispose;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        OnDispose?.Invoke();
+    }
 }

@@ -19,7 +19,7 @@ public sealed class HouseAdScreen : Component, IAdPresenter
     /// <summary>Above the UI canvas and anything a window may raise.</summary>
     public const int CanvasSortingOrder = 30000;
 
-    private static readonly Color backdrop = Color.FromHex("#1A0F30F2");
+    private static readonly Color backdrop = Color.FromHex("#1A0F30");
     private static readonly Color ringTrack = Color.FromHex("#FFFFFF40");
     private static readonly Color ringFill = Color.FromHex("#FFC54D");
     private static readonly Color ringFace = Color.FromHex("#2E1B4E");
