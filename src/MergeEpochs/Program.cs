@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = HostOptions.Parse(args);
+        var parsed = HostOptions.Parse(args, Ads.AdsSettings.CommandLineOptions);
         if (parsed.Error is not null)
         {
             Console.Error.WriteLine("merge-epochs: " + parsed.Error);
@@ -32,6 +32,7 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
+        UI.Ads.AdsScenarioChecks.Register();
         var exitCode = GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
         if (exitCode == 0 && Core.Auth is { } auth && options.Headless && SaveProblemMessages.EndsHeadlessRun(auth.Problems))
             exitCode = SaveProblemMessages.ExitCode;

@@ -14,6 +14,7 @@ using MergeEpochs.Settings;
 using MergeEpochs.Timing;
 using MergeEpochs.Translation;
 using MergeEpochs.UI;
+using MergeEpochs.UI.Ads;
 
 namespace MergeEpochs.Foundation;
 
@@ -175,6 +176,7 @@ public sealed class Core : Component
     private void OnFlowFinished()
     {
         var ads = CreateInstance<MediationAdsManager>();
+        ads.Presenter = HouseAdScreen.Create();
         ads.SetUserConsent(true, UserId);
         Ads = ads;
         ads.Init();

@@ -10,6 +10,13 @@ public class RemoteConfigs
     public int adsEvolveBonusCreatureId;
     public string timeoutByCreatureRank = "";
 
+    // The local advert network: "ok", "fail" or "none", its delays in seconds, the advert's countdown, the SDK key.
+    public string adsMode = "";
+    public float adsInitSeconds;
+    public float adsLoadSeconds;
+    public float adsDurationSeconds;
+    public string adsSdkKey = "";
+
     /// <summary>Reads the record from its JSON text. Throws <see cref="FormatException"/> when the text or a value is malformed.</summary>
     public static RemoteConfigs Parse(string json)
     {
@@ -41,6 +48,21 @@ public class RemoteConfigs
                     case "timeoutByCreatureRank":
                         config.timeoutByCreatureRank = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw Wrong(field.Name);
                         break;
+                    case "adsMode":
+                        config.adsMode = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw Wrong(field.Name);
+                        break;
+                    case "adsSdkKey":
+                        config.adsSdkKey = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw Wrong(field.Name);
+                        break;
+                    case "adsInitSeconds":
+                        config.adsInitSeconds = Seconds(v, field.Name);
+                        break;
+                    case "adsLoadSeconds":
+                        config.adsLoadSeconds = Seconds(v, field.Name);
+                        break;
+                    case "adsDurationSeconds":
+                        config.adsDurationSeconds = Seconds(v, field.Name);
+                        break;
                 }
             }
         }
@@ -57,6 +79,9 @@ public class RemoteConfigs
             result.Add(int.Parse(part.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
         return result;
     }
+
+    private static float Seconds(JsonElement v, string key) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var seconds) && float.IsFinite(seconds) ? seconds : throw Wrong(key);
 
     private static FormatException Wrong(string key) => new("\"" + key + "\" has the wrong type");
 }
