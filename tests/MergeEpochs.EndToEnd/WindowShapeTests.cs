@@ -10,7 +10,7 @@ namespace MergeEpochs.EndToEnd;
 public class WindowShapeTests(DisplayFixture fixture)
 {
     // Each HUD button, and what its click must open.
-    private static readonly (string Button, string Opens)[] HudButtons =
+    private static readonly (string Button, string Opens)[] hudButtons =
     [
         ("SoftCounter", "state BankSoft"),
         ("HardCounter", "state BankHard"),
@@ -36,9 +36,9 @@ public class WindowShapeTests(DisplayFixture fixture)
         PrepareAPlanetWithEveryButton(dir, data);
 
         var lines = new List<string> { "wait until ready within 15 s", "wait until state Game within 10 s", "wait 3 s" };
-        foreach (var (button, _) in HudButtons)
+        foreach (var (button, _) in hudButtons)
             lines.Add("check ui " + button + " inside");
-        foreach (var (button, opens) in HudButtons)
+        foreach (var (button, opens) in hudButtons)
         {
             lines.Add("click @ui:" + button);
             lines.Add("wait until " + opens + " within 5 s");

@@ -8,12 +8,12 @@ namespace MergeEpochs.Benchmarks.Engine;
 
 /// <summary>
 /// Text costs: a cached measure and draw (every frame of a label), the same draw scaled by an animation, a new string (a money counter that changes), and
-/// wrapping a Thai paragraph. Headless: drawing counts quads and bakes on the CPU.
+/// wrapping a thai paragraph. Headless: drawing counts quads and bakes on the CPU.
 /// </summary>
 [MemoryDiagnoser]
 public class TextBenchmarks
 {
-    private const string Thai = "สิ่ง\u200Bมี\u200Bชีวิต\u200Bของ\u200Bคุณ\u200Bคิด\u200Bถึง\u200Bคุณ! กลับ\u200Bมา\u200Bเล่น\u200Bกัน";
+    private const string thai = "สิ่ง\u200Bมี\u200Bชีวิต\u200Bของ\u200Bคุณ\u200Bคิด\u200Bถึง\u200Bคุณ! กลับ\u200Bมา\u200Bเล่น\u200Bกัน";
     private readonly TextStyle title = new(FontRole.Title, 48) { OutlineWidth = 3 };
     private TextLayout layout = null!;
     private int counter;
@@ -23,12 +23,12 @@ public class TextBenchmarks
     {
         MergeEpochs.Engine.Storage.Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         TextRenderer.SetLanguage("th");
-        layout = TextRenderer.Measure(Thai, title, 900);
+        layout = TextRenderer.Measure(thai, title, 900);
         TextRenderer.Draw(layout, Vector2.Zero, 0.5f, Color.White);
     }
 
     [Benchmark]
-    public TextLayout MeasureCached() => TextRenderer.Measure(Thai, title, 900);
+    public TextLayout MeasureCached() => TextRenderer.Measure(thai, title, 900);
 
     [Benchmark]
     public void DrawCachedWithOutline() => TextRenderer.Draw(layout, new Vector2(20, 20), 0.5f, Color.White);
@@ -42,5 +42,5 @@ public class TextBenchmarks
         TextRenderer.Measure((++counter).ToString("N0", CultureInfo.InvariantCulture) + " K", title);
 
     [Benchmark]
-    public TextLayout WrapThaiAtNewWidth() => TextRenderer.Measure(Thai, title, 400 + ((++counter % 100000) * 0.004f));
+    public TextLayout WrapThaiAtNewWidth() => TextRenderer.Measure(thai, title, 400 + ((++counter % 100000) * 0.004f));
 }

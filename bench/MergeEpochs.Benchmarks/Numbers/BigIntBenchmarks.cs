@@ -16,7 +16,7 @@ namespace MergeEpochs.Benchmarks.Numbers;
 [CategoriesColumn]
 public class BigIntBenchmarks
 {
-    private const int Pairs = 256;
+    private const int pairs = 256;
 
     private BigInt[] left = [];
     private BigInt[] right = [];
@@ -31,11 +31,11 @@ public class BigIntBenchmarks
     public void Setup()
     {
         var random = new Random(60);
-        left = new BigInt[Pairs];
-        right = new BigInt[Pairs];
-        leftReference = new BigInteger[Pairs];
-        rightReference = new BigInteger[Pairs];
-        for (var i = 0; i < Pairs; i++)
+        left = new BigInt[pairs];
+        right = new BigInt[pairs];
+        leftReference = new BigInteger[pairs];
+        rightReference = new BigInteger[pairs];
+        for (var i = 0; i < pairs; i++)
         {
             var a = RandomDigits(random, random.Next(1, 61));
             var b = RandomDigits(random, random.Next(1, 31));
@@ -48,110 +48,110 @@ public class BigIntBenchmarks
         dividerReference = Enumerable.Range(0, 19).Select(i => BigInteger.Pow(10, 3 * i + 2)).ToArray();
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs), BenchmarkCategory("Add")]
+    [Benchmark(OperationsPerInvoke = pairs), BenchmarkCategory("Add")]
     public BigInt AddBigInt()
     {
         var last = BigInt.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = left[i] + right[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs, Baseline = true), BenchmarkCategory("Add")]
+    [Benchmark(OperationsPerInvoke = pairs, Baseline = true), BenchmarkCategory("Add")]
     public BigInteger AddBigInteger()
     {
         var last = BigInteger.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = leftReference[i] + rightReference[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs), BenchmarkCategory("Multiply")]
+    [Benchmark(OperationsPerInvoke = pairs), BenchmarkCategory("Multiply")]
     public BigInt MultiplyBigInt()
     {
         var last = BigInt.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = left[i] * right[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs, Baseline = true), BenchmarkCategory("Multiply")]
+    [Benchmark(OperationsPerInvoke = pairs, Baseline = true), BenchmarkCategory("Multiply")]
     public BigInteger MultiplyBigInteger()
     {
         var last = BigInteger.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = leftReference[i] * rightReference[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs), BenchmarkCategory("Divide")]
+    [Benchmark(OperationsPerInvoke = pairs), BenchmarkCategory("Divide")]
     public BigInt DivideBigInt()
     {
         var last = BigInt.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = left[i] / right[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs, Baseline = true), BenchmarkCategory("Divide")]
+    [Benchmark(OperationsPerInvoke = pairs, Baseline = true), BenchmarkCategory("Divide")]
     public BigInteger DivideBigInteger()
     {
         var last = BigInteger.Zero;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = leftReference[i] / rightReference[i];
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs), BenchmarkCategory("FormatMoney")]
+    [Benchmark(OperationsPerInvoke = pairs), BenchmarkCategory("FormatMoney")]
     public string FormatMoneyBigInt()
     {
         var last = "";
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = NUtils.FormatMoney(left[i]);
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs, Baseline = true), BenchmarkCategory("FormatMoney")]
+    [Benchmark(OperationsPerInvoke = pairs, Baseline = true), BenchmarkCategory("FormatMoney")]
     public string FormatMoneyBigInteger()
     {
         var last = "";
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = FormatReference(leftReference[i]);
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs), BenchmarkCategory("ParsePrint")]
+    [Benchmark(OperationsPerInvoke = pairs), BenchmarkCategory("ParsePrint")]
     public string ParsePrintBigInt()
     {
         var last = "";
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = BigInt.Parse(left[i].ToString()).ToString();
         }
         return last;
     }
 
-    [Benchmark(OperationsPerInvoke = Pairs, Baseline = true), BenchmarkCategory("ParsePrint")]
+    [Benchmark(OperationsPerInvoke = pairs, Baseline = true), BenchmarkCategory("ParsePrint")]
     public string ParsePrintBigInteger()
     {
         var last = "";
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             last = BigInteger.Parse(leftReference[i].ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture)
                 .ToString(CultureInfo.InvariantCulture);

@@ -18,7 +18,7 @@ public sealed class AudioClip
     public const int MaxOneShotVoices = 8;
 
     /// <summary>Frames in each half of a music stream's buffer: about 0.18 s at 44.1 kHz.</summary>
-    private const int MusicBufferFrames = 8192;
+    private const int musicBufferFrames = 8192;
 
     private static readonly string[] extensions = [".ogg", ".wav"];
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
@@ -232,7 +232,7 @@ public sealed class AudioClip
         Music music;
         // Raylib's default stream buffer holds about 60 ms: a slow frame, or the 10 frames per
         // second while minimised, would run it dry and the music would stutter.
-        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(musicBufferFrames);
         fixed (byte* type = Extension == ".wav" ? ".wav\0"u8 : ".ogg\0"u8)
         fixed (byte* data = pinned)
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, pinned.Length);

@@ -10,9 +10,9 @@ namespace MergeEpochs.Engine.Storage;
 /// </summary>
 internal static class PrefsFile
 {
-    private const string Ints = "ints";
-    private const string Floats = "floats";
-    private const string Strings = "strings";
+    private const string intsSection = "ints";
+    private const string floatsSection = "floats";
+    private const string stringsSection = "strings";
 
     private static readonly JsonWriterOptions writerOptions = new() { Indented = true };
 
@@ -27,9 +27,9 @@ internal static class PrefsFile
         using (var writer = new Utf8JsonWriter(buffer, writerOptions))
         {
             writer.WriteStartObject();
-            WriteSection<int>(writer, Ints, keys, values, (w, v) => w.WriteNumberValue(v));
-            WriteSection<float>(writer, Floats, keys, values, WriteFloat);
-            WriteSection<string>(writer, Strings, keys, values, (w, v) => w.WriteStringValue(v));
+            WriteSection<int>(writer, intsSection, keys, values, (w, v) => w.WriteNumberValue(v));
+            WriteSection<float>(writer, floatsSection, keys, values, WriteFloat);
+            WriteSection<string>(writer, stringsSection, keys, values, (w, v) => w.WriteStringValue(v));
             writer.WriteEndObject();
         }
         buffer.Write("\n"u8);
@@ -65,7 +65,7 @@ internal static class PrefsFile
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Name is not (Ints or Floats or Strings))
+                if (section.Name is not (intsSection or floatsSection or stringsSection))
                     continue;
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
@@ -87,8 +87,8 @@ internal static class PrefsFile
 
     private static object? ReadValue(string section, JsonElement element) => section switch
     {
-        Ints => element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) ? i : null,
-        Floats => ReadFloat(element),
+        intsSection => element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) ? i : null,
+        floatsSection => ReadFloat(element),
         _ => element.ValueKind == JsonValueKind.String ? element.GetString() : null,
     };
 

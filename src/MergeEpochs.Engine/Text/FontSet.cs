@@ -9,26 +9,26 @@ public static class FontSet
 {
     public const string DefaultLocale = "en";
 
-    private const string NunitoBold = "Fonts/Nunito/Nunito-Bold.ttf";
-    private const string NunitoExtraBold = "Fonts/Nunito/Nunito-ExtraBold.ttf";
-    private const string MPlusRounded = "Fonts/MPLUSRounded1c/MPLUSRounded1c-Bold.ttf";
-    private const string Jua = "Fonts/Jua/Jua-Regular.ttf";
-    private const string NotoKorean = "Fonts/NotoSansKR/NotoSansKR-Bold.ttf";
-    private const string NotoSimplified = "Fonts/NotoSansSC/NotoSansSC-Bold.ttf";
-    private const string NotoTraditional = "Fonts/NotoSansTC/NotoSansTC-Bold.ttf";
-    private const string Mali = "Fonts/Mali/Mali-SemiBold.ttf";
-    private const string NotoThai = "Fonts/NotoSansThai/NotoSansThai-Bold.ttf";
+    private const string nunitoBold = "Fonts/Nunito/Nunito-Bold.ttf";
+    private const string nunitoExtraBold = "Fonts/Nunito/Nunito-ExtraBold.ttf";
+    private const string mPlusRounded = "Fonts/MPLUSRounded1c/MPLUSRounded1c-Bold.ttf";
+    private const string jua = "Fonts/Jua/Jua-Regular.ttf";
+    private const string notoKorean = "Fonts/NotoSansKR/NotoSansKR-Bold.ttf";
+    private const string notoSimplified = "Fonts/NotoSansSC/NotoSansSC-Bold.ttf";
+    private const string notoTraditional = "Fonts/NotoSansTC/NotoSansTC-Bold.ttf";
+    private const string mali = "Fonts/Mali/Mali-SemiBold.ttf";
+    private const string notoThai = "Fonts/NotoSansThai/NotoSansThai-Bold.ttf";
 
-    private static readonly string[] latinBody = [NunitoBold];
-    private static readonly string[] latinTitle = [NunitoExtraBold];
-    private static readonly string[] japanese = [MPlusRounded, NunitoBold, NotoSimplified];
-    // Jua is the rounded display face but lacks some syllables and "·".
-    private static readonly string[] korean = [Jua, NotoKorean, NunitoBold];
-    private static readonly string[] chineseSimplified = [NotoSimplified, NunitoBold];
-    private static readonly string[] chineseTraditional = [NotoTraditional, NunitoBold];
-    // Mali's colon reads like a Thai vowel, so body text uses Noto Sans Thai.
-    private static readonly string[] thaiBody = [NotoThai, NunitoBold];
-    private static readonly string[] thaiTitle = [Mali, NunitoExtraBold];
+    private static readonly string[] latinBody = [nunitoBold];
+    private static readonly string[] latinTitle = [nunitoExtraBold];
+    private static readonly string[] japanese = [mPlusRounded, nunitoBold, notoSimplified];
+    // jua is the rounded display face but lacks some syllables and "·".
+    private static readonly string[] korean = [jua, notoKorean, nunitoBold];
+    private static readonly string[] chineseSimplified = [notoSimplified, nunitoBold];
+    private static readonly string[] chineseTraditional = [notoTraditional, nunitoBold];
+    // mali's colon reads like a Thai vowel, so body text uses Noto Sans Thai.
+    private static readonly string[] thaiBody = [notoThai, nunitoBold];
+    private static readonly string[] thaiTitle = [mali, nunitoExtraBold];
 
     /// <summary>The locale codes that have chains of their own; every other code uses the Latin chain.</summary>
     public static IReadOnlyList<string> Locales { get; } =
@@ -49,7 +49,7 @@ public static class FontSet
     /// The font of digits and of the signs and suffixes around them ("1,234.5K", "+12%", "01:59") in every language,
     /// so amounts and timers look the same whatever the language: the Latin primary font of the role.
     /// </summary>
-    public static string NumberFont(FontRole role) => role == FontRole.Title ? NunitoExtraBold : NunitoBold;
+    public static string NumberFont(FontRole role) => role == FontRole.Title ? nunitoExtraBold : nunitoBold;
 
     /// <summary>Line height in em: Thai stacks marks above and below its letters and needs more room.</summary>
     public static float LineHeight(string localeCode) => localeCode switch

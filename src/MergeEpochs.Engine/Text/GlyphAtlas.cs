@@ -15,13 +15,13 @@ namespace MergeEpochs.Engine.Text;
 internal sealed unsafe class GlyphAtlas
 {
     public const int PrivateBase = 0xF0000;
-    private const int Gap = 2;
-    private const int MaxSide = 4096;
+    private const int gap = 2;
+    private const int maxSide = 4096;
 
     private readonly Dictionary<(FontFace Face, uint Glyph), GlyphSlot> slots = new();
     private readonly Dictionary<(FontFace Face, uint Glyph, int Radius), GlyphSlot> outlines = new();
-    private int shelfX = Gap;
-    private int shelfY = Gap;
+    private int shelfX = gap;
+    private int shelfY = gap;
     private int shelfHeight;
 
     public GlyphAtlas(string locale, int pixelSize)
@@ -175,20 +175,20 @@ internal sealed unsafe class GlyphAtlas
 
     private (int X, int Y)? Place(int width, int height)
     {
-        if (shelfX + width + Gap > Width)
+        if (shelfX + width + gap > Width)
         {
-            shelfX = Gap;
-            shelfY += shelfHeight + Gap;
+            shelfX = gap;
+            shelfY += shelfHeight + gap;
             shelfHeight = 0;
         }
-        while (shelfY + height + Gap > Height)
+        while (shelfY + height + gap > Height)
         {
-            if (Height >= MaxSide)
+            if (Height >= maxSide)
                 return null;
             Grow();
         }
         (int X, int Y) at = (shelfX, shelfY);
-        shelfX += width + Gap;
+        shelfX += width + gap;
         shelfHeight = Math.Max(shelfHeight, height);
         return at;
     }

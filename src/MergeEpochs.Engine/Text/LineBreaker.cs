@@ -7,8 +7,8 @@ namespace MergeEpochs.Engine.Text;
 /// </summary>
 internal static class LineBreaker
 {
-    private const string NoLineStart = "、。，．・：；！？）」』】〕〉》｝〙〗ーゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々…‥,.!?:;)]}%’”»";
-    private const string NoLineEnd = "（「『【〔〈《｛〘〖([{“‘«";
+    private const string noLineStart = "、。，．・：；！？）」』】〕〉》｝〙〗ーゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々…‥,.!?:;)]}%’”»";
+    private const string noLineEnd = "（「『【〔〈《｛〘〖([{“‘«";
 
     /// <summary>Fills the lines (start, end without trailing spaces) and tells whether a word had to be cut.</summary>
     public static bool Break(ShapedText shaped, float size, float maxWidth, List<(int Start, int End)> lines)
@@ -89,7 +89,7 @@ internal static class LineBreaker
             return true;
         if (!IsIdeographic(before) && !IsIdeographic(after))
             return false;
-        return !NoLineStart.Contains(after) && !NoLineEnd.Contains(before);
+        return !noLineStart.Contains(after) && !noLineEnd.Contains(before);
     }
 
     // Han, kana and CJK punctuation may break between any two characters; Hangul breaks at spaces like Latin.

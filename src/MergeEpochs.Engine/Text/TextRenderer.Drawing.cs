@@ -14,12 +14,12 @@ public static partial class TextRenderer
 
     // The atlases of the current scale and of a resize in progress fit under these; an atlas drawn from this frame
     // is never dropped, even above them.
-    private const int AtlasLimitPerLocale = 2 * 8;
-    private const int AtlasLimit = 32;
-    private const int MinPixelSize = 6;
+    private const int atlasLimitPerLocale = 2 * 8;
+    private const int atlasLimit = 32;
+    private const int minPixelSize = 6;
     // Larger glyphs grow the atlas fast for little gain; bigger texts stretch the 48 px glyphs.
-    private const int MaxPixelSize = 48;
-    private const int MaxOutlineRadius = 12;
+    private const int maxPixelSize = 48;
+    private const int maxOutlineRadius = 12;
 
     private static readonly List<GlyphAtlas> atlases = new();
     private static readonly List<(GlyphAtlas Atlas, long Frame)> retired = new();
@@ -38,9 +38,9 @@ public static partial class TextRenderer
         foreach (var step in bakeSizes)
         {
             if (step >= size - 0.01f)
-                return Math.Clamp((int)MathF.Round(step * bakedScale), MinPixelSize, MaxPixelSize);
+                return Math.Clamp((int)MathF.Round(step * bakedScale), minPixelSize, maxPixelSize);
         }
-        return Math.Clamp((int)MathF.Round(bakeSizes[^1] * bakedScale), MinPixelSize, MaxPixelSize);
+        return Math.Clamp((int)MathF.Round(bakeSizes[^1] * bakedScale), minPixelSize, maxPixelSize);
     }
 
     /// <summary>Draws the layout in its style's colour.</summary>
@@ -69,7 +69,7 @@ public static partial class TextRenderer
         var texelScale = pixelSize == (int)MathF.Round(wantedSize) ? 1 : pixelSize / wantedSize;
         var style = layout.Style;
         var outlineRadius = style.OutlineWidth > 0 && style.OutlineColor.A > 0
-            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * bakedScale * texelScale), 1, MaxOutlineRadius)
+            ? Math.Clamp((int)MathF.Round(style.OutlineWidth * bakedScale * texelScale), 1, maxOutlineRadius)
             : 0;
         var atlas = Ready(layout, pixelSize, outlineRadius);
         var fade = color.A / 255f;
@@ -173,9 +173,9 @@ public static partial class TextRenderer
                 return atlas;
         }
         // Make room, down to the limits if a burst of sizes (a resize) went over them.
-        while (CountOf(locale) >= AtlasLimitPerLocale || atlases.Count >= AtlasLimit)
+        while (CountOf(locale) >= atlasLimitPerLocale || atlases.Count >= atlasLimit)
         {
-            var idle = CountOf(locale) >= AtlasLimitPerLocale ? OldestIdle(locale) : OldestIdle(null);
+            var idle = CountOf(locale) >= atlasLimitPerLocale ? OldestIdle(locale) : OldestIdle(null);
             if (idle is null)
             {
                 Log.WarningOnce("text:atlases-in-use", "Text: " + atlases.Count + " glyph atlases are all drawn from this frame; one more is kept");

@@ -9,7 +9,7 @@ namespace MergeEpochs.Engine.Text;
 /// </summary>
 public static partial class TextRenderer
 {
-    private const int CacheLimit = 4096;
+    private const int cacheLimit = 4096;
 
     // Shrinking steps through these sizes only, so shrunk labels share a few baked atlases.
     private static readonly float[] shrinkSizes = [96, 84, 72, 64, 56, 52, 48, 44, 40, 36, 33, 30, 28, 26, 24, 22, 20, 18, 16, 14, 12, 10];
@@ -84,7 +84,7 @@ public static partial class TextRenderer
         var key = new LayoutKey(text, style, size, maxWidth);
         if (layouts.TryGetValue(key, out var cached))
             return cached;
-        if (layouts.Count >= CacheLimit)
+        if (layouts.Count >= cacheLimit)
         {
             layouts.Clear();
             shaped.Clear();

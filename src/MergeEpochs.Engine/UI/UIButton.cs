@@ -14,8 +14,8 @@ public class UIButton : UIPanel
     public const float MinTouchSize = 88;
     public const float PressedScale = 0.94f;
 
-    private const float PressDuration = 0.07f;
-    private const float ReleaseDuration = 0.28f;
+    private const float pressDuration = 0.07f;
+    private const float releaseDuration = 0.28f;
 
     private bool interactable = true;
     private bool pressed;
@@ -119,7 +119,7 @@ public class UIButton : UIPanel
     {
         pressed = true;
         pressedInside = true;
-        StartFeedback(PressedScale, PressDuration, Ease.OutQuad);
+        StartFeedback(PressedScale, pressDuration, Ease.OutQuad);
         base.OnPointerDown(e);
     }
 
@@ -129,7 +129,7 @@ public class UIButton : UIPanel
         if (inside != pressedInside)
         {
             pressedInside = inside;
-            StartFeedback(inside ? PressedScale : 1, inside ? PressDuration : ReleaseDuration, inside ? Ease.OutQuad : Ease.OutBack);
+            StartFeedback(inside ? PressedScale : 1, inside ? pressDuration : releaseDuration, inside ? Ease.OutQuad : Ease.OutBack);
         }
         base.OnPointerDrag(e);
     }
@@ -183,7 +183,7 @@ public class UIButton : UIPanel
     {
         pressed = false;
         pressedInside = false;
-        StartFeedback(1, ReleaseDuration, Ease.OutBack);
+        StartFeedback(1, releaseDuration, Ease.OutBack);
     }
 
     private void StartFeedback(float to, float duration, Ease ease)

@@ -12,10 +12,10 @@ namespace MergeEpochs.Engine.UI;
 /// </summary>
 public static class UIInputRouter
 {
-    private const int MaxFingers = 11;
+    private const int maxFingers = 11;
 
     private static readonly List<UIElement> roots = new();
-    private static readonly PointerState[] pointers = new PointerState[MaxFingers];
+    private static readonly PointerState[] pointers = new PointerState[maxFingers];
     private static UIElement[] sortedRoots = [];
     private static bool rootsDirty;
     private static long rootSequence;
@@ -363,7 +363,7 @@ public static class UIInputRouter
         handler?.OnPointerCancel();
     }
 
-    private static int? Slot(int fingerId) => fingerId >= 0 && fingerId < MaxFingers ? fingerId : null;
+    private static int? Slot(int fingerId) => fingerId >= 0 && fingerId < maxFingers ? fingerId : null;
 
     private struct PointerState
     {

@@ -9,7 +9,7 @@ namespace MergeEpochs.Engine.UI;
 /// </summary>
 public class UIPanel : UIElement
 {
-    private const int ShadowSteps = 4;
+    private const int shadowSteps = 4;
 
     public UIPanel(Color fill, string? name = null)
         : base(name)
@@ -59,12 +59,12 @@ public class UIPanel : UIElement
         {
             var spread = ShadowSpread * k;
             var offset = ShadowOffset * k;
-            for (var i = ShadowSteps; i >= 1; i--)
+            for (var i = shadowSteps; i >= 1; i--)
             {
-                var grow = spread * i / ShadowSteps;
+                var grow = spread * i / shadowSteps;
                 var r = new RectF(box.X - grow + offset.X, box.Y - grow + offset.Y, box.Width + 2 * grow, box.Height + 2 * grow);
                 // Outer rings are fainter; stacked they fall off softly.
-                var a = alpha * 1.6f / (ShadowSteps + 1);
+                var a = alpha * 1.6f / (shadowSteps + 1);
                 UIPaint.FillRoundedRect(r, radius + grow, UIPaint.Modulate(ShadowColor, Tint, a));
             }
         }

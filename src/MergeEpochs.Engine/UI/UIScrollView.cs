@@ -47,9 +47,9 @@ public class UIScrollView : UIElement
     public Vector2 Velocity => velocity;
 
     /// <summary>Still sliding after a flick, fast enough that a tap on it means "stop" rather than "press this row".</summary>
-    public bool IsCoasting => !dragging && velocity.LengthSquared() > CoastingSpeed * CoastingSpeed;
+    public bool IsCoasting => !dragging && velocity.LengthSquared() > coastingSpeed * coastingSpeed;
 
-    private const float CoastingSpeed = 60;
+    private const float coastingSpeed = 60;
     public bool IsDragging => dragging;
 
     /// <summary>True while the content still moves by itself (coasting or springing back).</summary>

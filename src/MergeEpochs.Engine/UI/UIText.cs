@@ -133,10 +133,10 @@ public class UIText : UIElement
     internal static float BakedScale(float actual)
     {
         var canvasScale = UICanvas.PixelsPerUnit;
-        return canvasScale > 0 && MathF.Abs(actual / canvasScale - 1) < MaxUnbakedScaleChange ? canvasScale : actual;
+        return canvasScale > 0 && MathF.Abs(actual / canvasScale - 1) < maxUnbakedScaleChange ? canvasScale : actual;
     }
 
-    private const float MaxUnbakedScaleChange = 0.35f;
+    private const float maxUnbakedScaleChange = 0.35f;
 
     private TextLayout? EnsureTextLayout(Vector2 box)
     {

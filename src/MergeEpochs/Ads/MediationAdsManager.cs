@@ -23,7 +23,7 @@ public class MediationAdsManager : Component, IAdsManager
 
     private Dictionary<string, float> videoRequestTimeByPlacement = new(StringComparer.Ordinal);
     private bool initialized;
-    private bool _isVideoEventSent;
+    private bool isVideoEventSent;
     private DateTime pauseTime;
     private AdsPlacement placement;
     private string objectId = "";
@@ -233,7 +233,7 @@ public class MediationAdsManager : Component, IAdsManager
     private void OnRewardedAdDisplayed(string unit)
     {
         Reports?.SendVideoAdsStarted(placement, true);
-        _isVideoEventSent = false;
+        isVideoEventSent = false;
         OnRewardedDisplayed?.Invoke();
     }
 
@@ -267,10 +267,10 @@ public class MediationAdsManager : Component, IAdsManager
 
     private void ReportResultOnce(AdsResult result)
     {
-        if (_isVideoEventSent)
+        if (isVideoEventSent)
             return;
         Reports?.SendVideoAdsEvent(placement, result, objectId);
-        _isVideoEventSent = true;
+        isVideoEventSent = true;
     }
 
     private void Wait(float seconds, Action action) => StartCoroutine(WaitRoutine(seconds, action));

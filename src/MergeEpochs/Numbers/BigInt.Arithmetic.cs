@@ -81,11 +81,11 @@ public partial struct BigInt
     {
         if (lhs.IsZero)
         {
-            throw new ArgumentOutOfRangeException(nameof(lhs), GcdOfZeroMessage);
+            throw new ArgumentOutOfRangeException(nameof(lhs), gcdOfZeroMessage);
         }
         if (rhs.IsZero)
         {
-            throw new ArgumentOutOfRangeException(nameof(rhs), GcdOfZeroMessage);
+            throw new ArgumentOutOfRangeException(nameof(rhs), gcdOfZeroMessage);
         }
         return new BigInt(BigInteger.GreatestCommonDivisor(lhs.value, rhs.value));
     }
@@ -147,7 +147,7 @@ public partial struct BigInt
 
     public static BigInt Sum(params BigInt[] values) => Sum((IEnumerable<BigInt>)values);
 
-    private const string GcdOfZeroMessage = "Gcd is not defined for BigInt.Zero";
+    private const string gcdOfZeroMessage = "Gcd is not defined for BigInt.Zero";
 
     private static BigInteger NonZero(BigInt divisor) =>
         divisor.value.IsZero ? throw new DivideByZeroException() : divisor.value;

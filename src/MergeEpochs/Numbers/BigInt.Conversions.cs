@@ -43,12 +43,12 @@ public partial struct BigInt : IConvertible
             : throw new OverflowException("Value was either too large or too small for a character.");
 
     public static explicit operator double(BigInt v) =>
-        v.value >= -MaxExactDouble && v.value <= MaxExactDouble
+        v.value >= -maxExactDouble && v.value <= maxExactDouble
             ? (double)(long)v.value
             : Finite(double.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), "Double");
 
     public static explicit operator float(BigInt v) =>
-        v.value >= -MaxExactFloat && v.value <= MaxExactFloat
+        v.value >= -maxExactFloat && v.value <= maxExactFloat
             ? (float)(int)v.value
             : Finite(float.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), "Single");
 
@@ -103,8 +103,8 @@ public partial struct BigInt : IConvertible
     readonly object IConvertible.ToType(Type conversionType, IFormatProvider? provider) => ConvertTo(conversionType);
 
     // Integers up to these magnitudes are exact in the floating type, so no text round trip is needed.
-    private static readonly BigInteger MaxExactDouble = new(1L << 53);
-    private static readonly BigInteger MaxExactFloat = new(1 << 24);
+    private static readonly BigInteger maxExactDouble = new(1L << 53);
+    private static readonly BigInteger maxExactFloat = new(1 << 24);
 
     private static BigInt FromFloating(double v)
     {

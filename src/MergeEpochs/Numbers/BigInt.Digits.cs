@@ -9,7 +9,7 @@ public partial struct BigInt
         {
             return 0;
         }
-        Span<char> buffer = stackalloc char[StackDigits];
+        Span<char> buffer = stackalloc char[stackDigits];
         var digits = v.MagnitudeDigits(buffer, out var rented);
         var take = Math.Min(Math.Max(n, 1), digits.Length);
         var result = 0;
@@ -46,8 +46,8 @@ public partial struct BigInt
             return 1f;
         }
         var r = lhs % rhs;
-        Span<char> rhsBuffer = stackalloc char[StackDigits];
-        Span<char> rBuffer = stackalloc char[StackDigits];
+        Span<char> rhsBuffer = stackalloc char[stackDigits];
+        Span<char> rBuffer = stackalloc char[stackDigits];
         var rhsDigits = rhs.MagnitudeDigits(rhsBuffer, out var rhsRented);
         var rDigits = r.MagnitudeDigits(rBuffer, out var rRented);
         try

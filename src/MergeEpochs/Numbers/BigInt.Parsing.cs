@@ -5,10 +5,10 @@ namespace MergeEpochs.Numbers;
 
 public partial struct BigInt
 {
-    private const string BadFormatMessage = "Input string was not in the correct format";
+    private const string badFormatMessage = "Input string was not in the correct format";
 
     // 18 decimal digits always fit in an unsigned 64-bit word.
-    private const int WordDigits = 18;
+    private const int wordDigits = 18;
 
     /// <summary>Reads an optional "-" and ASCII digits, with white space around them and nothing else.</summary>
     public static BigInt Parse(string numstr)
@@ -16,7 +16,7 @@ public partial struct BigInt
         ArgumentNullException.ThrowIfNull(numstr);
         if (!TryParse(numstr, out var result))
         {
-            throw new FormatException(BadFormatMessage);
+            throw new FormatException(badFormatMessage);
         }
         return result;
     }
@@ -56,7 +56,7 @@ public partial struct BigInt
             return true;
         }
         BigInteger magnitude;
-        if (text.Length <= WordDigits)
+        if (text.Length <= wordDigits)
         {
             magnitude = ParseWord(text);
         }

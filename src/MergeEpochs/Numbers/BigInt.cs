@@ -36,7 +36,7 @@ public partial struct BigInt : IComparable<BigInt>, IEquatable<BigInt>
             {
                 return 0;
             }
-            Span<char> buffer = stackalloc char[StackDigits];
+            Span<char> buffer = stackalloc char[stackDigits];
             var count = MagnitudeDigits(buffer, out var rented).Length;
             ReturnRented(rented);
             return count;
@@ -70,7 +70,7 @@ public partial struct BigInt : IComparable<BigInt>, IEquatable<BigInt>
         {
             return 0;
         }
-        Span<char> buffer = stackalloc char[StackDigits];
+        Span<char> buffer = stackalloc char[stackDigits];
         var digits = MagnitudeDigits(buffer, out var rented);
         var n = digits.Length;
         var h = n;
@@ -103,7 +103,7 @@ public partial struct BigInt : IComparable<BigInt>, IEquatable<BigInt>
     public static bool operator >=(BigInt lhs, BigInt rhs) => lhs.value >= rhs.value;
 
     // Amounts of money stay far below this; longer values borrow a pooled buffer.
-    private const int StackDigits = 256;
+    private const int stackDigits = 256;
 
     /// <summary>The decimal digits of the magnitude as ASCII characters, most significant first ("0" for zero).</summary>
     private readonly ReadOnlySpan<char> MagnitudeDigits(Span<char> buffer, out char[]? rented)

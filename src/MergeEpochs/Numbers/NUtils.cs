@@ -5,7 +5,7 @@ namespace MergeEpochs.Numbers;
 /// <summary>The texts of money and durations shown on screen.</summary>
 public static class NUtils
 {
-    private const int Rows = 19;
+    private const int rowCount = 19;
 
     // Row i covers amounts from compare[i] up to compare[i + 1]; its divider leaves one decimal of its letter.
     private static readonly BigInt[] compare = BuildPowers(3);
@@ -19,11 +19,11 @@ public static class NUtils
     private static readonly ulong[] compareWords = [.. compare.Take(6).Select(c => (ulong)c)];
     private static readonly ulong[] dividerWords = [.. divider.Take(6).Select(d => (ulong)d)];
 
-    private const string Infinite = "Inf.";
+    private const string infinite = "Inf.";
 
     // An amount of a row is 10 to 9999 tenths of its unit.
-    private const int MaxTenths = 10000;
-    private static readonly string?[]?[] composed = new string?[Rows][];
+    private const int maxTenths = 10000;
+    private static readonly string?[]?[] composed = new string?[rowCount][];
 
     /// <summary>
     /// The amount with at most four significant digits and a suffix: 1234 gives "1.2K", 1000 gives "1K". The decimal is
@@ -41,14 +41,14 @@ public static class NUtils
         {
             return FormatWord((ulong)value);
         }
-        for (var row = compareWords.Length - 1; row < Rows - 1; row++)
+        for (var row = compareWords.Length - 1; row < rowCount - 1; row++)
         {
             if (value < compare[row + 1].Value)
             {
                 return Composed(row, (int)BigInteger.Divide(value, divider[row].Value));
             }
         }
-        return Infinite;
+        return infinite;
     }
 
     /// <summary>The same text as the <see cref="BigInt"/> form, without making a big number of a plain one.</summary>
@@ -75,9 +75,9 @@ public static class NUtils
     // tenth count, so formatting a seen amount allocates nothing.
     private static string Composed(int row, int q)
     {
-        if ((uint)q >= MaxTenths)
+        if ((uint)q >= maxTenths)
             return Compose(q, letter[row]);
-        var texts = composed[row] ??= new string?[MaxTenths];
+        var texts = composed[row] ??= new string?[maxTenths];
         return texts[q] ??= Compose(q, letter[row]);
     }
 
@@ -173,8 +173,8 @@ public static class NUtils
     // 10^(3i + zeros) for every row, read from text like the amounts of the data files.
     private static BigInt[] BuildPowers(int zeros)
     {
-        var table = new BigInt[Rows];
-        for (var i = 0; i < Rows; i++)
+        var table = new BigInt[rowCount];
+        for (var i = 0; i < rowCount; i++)
         {
             table[i] = BigInt.Parse("1" + new string('0', 3 * i + zeros));
         }

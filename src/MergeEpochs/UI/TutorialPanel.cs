@@ -12,10 +12,10 @@ namespace MergeEpochs.UI;
 public class TutorialPanel : UIOverlay
 {
     public const float FadeSpeed = 4;
-    private const float HandSize = 190;
+    private const float handSize = 190;
 
     // Where the fingertip is in the hand picture, so that the tip, not the picture's middle, lands on the point.
-    private static readonly Vector2 FingerTip = new(0.36f, 0.06f);
+    private static readonly Vector2 fingerTip = new(0.36f, 0.06f);
 
     private UIGroup? handGroup;
     private UIElement? handObject;
@@ -98,10 +98,10 @@ public class TutorialPanel : UIOverlay
         if (creatureObject is UIImage ghost)
             ghost.Color = Color.White.WithAlpha(0.55f);
         creatureObject?.SetActive(false);
-        var hand = UIStyle.Icon(handGroup, "Sprites/UI/hand", HandSize);
+        var hand = UIStyle.Icon(handGroup, "Sprites/UI/hand", handSize);
         if (hand is not null)
         {
-            hand.Pivot = FingerTip;
+            hand.Pivot = fingerTip;
             hand.AnchoredPosition = Vector2.Zero;
             hand.Animator.Play(UIClips.Pulse);
         }

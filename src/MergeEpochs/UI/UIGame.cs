@@ -19,9 +19,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UIGame : UIBase
 {
-    private const long TicksPerSecond = TimeSpan.TicksPerSecond;
-    private const long TicksPerHour = TimeSpan.TicksPerHour;
-    private const long TicksPerDay = TimeSpan.TicksPerDay;
+    private const long ticksPerSecond = TimeSpan.TicksPerSecond;
+    private const long ticksPerHour = TimeSpan.TicksPerHour;
+    private const long ticksPerDay = TimeSpan.TicksPerDay;
 
     private readonly AttentionMemory<int> creaturesAttention = new();
     private readonly AttentionMemory<int> upgradesAttention = new();
@@ -29,7 +29,7 @@ public class UIGame : UIBase
     private readonly AttentionMemory<bool> mapAttention = new();
 
     /// <summary>A canvas at least this wide (canvas units) leaves room for the side columns beside the bottom bar.</summary>
-    private const float WideCanvas = 1400;
+    private const float wideCanvas = 1400;
 
     private bool subscribed;
     private int fittedRevision = -1;
@@ -207,7 +207,7 @@ public class UIGame : UIBase
     private void FitToCanvas()
     {
         fittedRevision = CanvasSpace.Revision;
-        var wide = UICanvas.CurrentSize.X >= WideCanvas;
+        var wide = UICanvas.CurrentSize.X >= wideCanvas;
         if (rightColumn is not null)
             rightColumn.OffsetMin = new Vector2(-200, 330);
         if (rightColumn is not null)
@@ -266,7 +266,7 @@ public class UIGame : UIBase
         if (timers.SocialShowsNumber > 1)
             return;
         var now = NowTicks;
-        if (now - timers.LastSocialsShowTime < TicksPerDay)
+        if (now - timers.LastSocialsShowTime < ticksPerDay)
             return;
         timers.LastSocialsShowTime = now;
         timers.SocialShowsNumber += 1;
@@ -379,9 +379,9 @@ public class UIGame : UIBase
         socialsBtn.SetActive(offered);
         if (!offered)
             return;
-        var remaining = timers.SocialButtonStartTimer + TicksPerDay - NowTicks;
-        if (remaining > 0 && remaining < TicksPerDay)
-            socialsBtnTimer.Text = NUtils.FormatSecondsToTime((int)(remaining / TicksPerSecond));
+        var remaining = timers.SocialButtonStartTimer + ticksPerDay - NowTicks;
+        if (remaining > 0 && remaining < ticksPerDay)
+            socialsBtnTimer.Text = NUtils.FormatSecondsToTime((int)(remaining / ticksPerSecond));
         else
             socialsBtn.SetActive(false);
     }
@@ -391,7 +391,7 @@ public class UIGame : UIBase
         var timers = Core.Player.Timers;
         CrossPromoButton.SetActive(GameManager.gameView is { } view && view.selectedEpochId == 2
             && !timers.CrossPromoOpened && !timers.CrossPromoRewardTaken);
-        CrossPromoTimerButton.SetActive(!timers.CrossPromoRewardTaken && timers.CrossPromoStartTime + TicksPerHour > NowTicks);
+        CrossPromoTimerButton.SetActive(!timers.CrossPromoRewardTaken && timers.CrossPromoStartTime + ticksPerHour > NowTicks);
     }
 
     private void updateBubbleProgress()
@@ -423,10 +423,10 @@ public class UIGame : UIBase
     {
         if (!CrossPromoTimerButton.ActiveSelf)
             return;
-        var remaining = Core.Player.Timers.CrossPromoStartTime + TicksPerHour - NowTicks;
-        if (remaining > 0 && remaining < TicksPerHour)
+        var remaining = Core.Player.Timers.CrossPromoStartTime + ticksPerHour - NowTicks;
+        if (remaining > 0 && remaining < ticksPerHour)
         {
-            var seconds = (int)(remaining / TicksPerSecond);
+            var seconds = (int)(remaining / ticksPerSecond);
             if (seconds != crossPromoShown)
                 CrossPromoTimerField.Text = NUtils.FormatSecondsToTime(seconds);
             crossPromoShown = seconds;

@@ -18,10 +18,10 @@ public class UILoader : UIBase
         new(-300, -560), new(0, -730), new(300, -560), new(-380, -320),
         new(380, -320), new(-320, 440), new(0, 600), new(320, 440),
     ];
-    private static readonly Color TitleOutline = Color.FromHex("#4B2A9E");
-    private static readonly Color Track = Color.FromHex("#4B2A9E70");
-    private static readonly Color FillColor = Color.FromHex("#FFCF3D");
-    private static readonly Color FillLip = Color.FromHex("#E8A21E");
+    private static readonly Color titleOutline = Color.FromHex("#4B2A9E");
+    private static readonly Color trackColor = Color.FromHex("#4B2A9E70");
+    private static readonly Color fillColor = Color.FromHex("#FFCF3D");
+    private static readonly Color fillLip = Color.FromHex("#E8A21E");
 
     public const string GameTitle = "Merge Epochs";
 
@@ -126,7 +126,7 @@ public class UILoader : UIBase
             Role = FontRole.Title,
             FontSize = 140,
             Color = Color.White,
-            OutlineColor = TitleOutline,
+            OutlineColor = titleOutline,
             OutlineWidth = 9,
             ShadowColor = Color.FromHex("#2A145088"),
             ShadowOffset = new Vector2(0, 12),
@@ -145,14 +145,14 @@ public class UILoader : UIBase
     {
         var bar = root.Add(new UIElement("Bar") { BlocksInput = false }).Centered(760, 170, new Vector2(0, 150));
         barGroup = bar;
-        var track = bar.Add(new UIPanel(Track, "Track") { CornerRadius = 40, BorderColor = Color.FromHex("#FFFFFFB0"), BorderWidth = 6 })
+        var track = bar.Add(new UIPanel(trackColor, "Track") { CornerRadius = 40, BorderColor = Color.FromHex("#FFFFFFB0"), BorderWidth = 6 })
             .TopStretch(0, 80);
         var inner = track.Add(new UIElement("Inner")).Stretch(10);
-        progress = inner.Add(new UIPanel(FillColor, "Fill")
+        progress = inner.Add(new UIPanel(fillColor, "Fill")
         {
             CornerRadius = 30,
             LipHeight = 8,
-            LipColor = FillLip,
+            LipColor = fillLip,
             HighlightColor = Color.FromHex("#FFFFFF60"),
             BlocksInput = false,
         });
@@ -163,7 +163,7 @@ public class UILoader : UIBase
         {
             FontSize = 48,
             Color = Color.White,
-            OutlineColor = TitleOutline,
+            OutlineColor = titleOutline,
             OutlineWidth = 4,
         }).BottomStretch(0, 90);
         Translate(loadingLine, "loading");

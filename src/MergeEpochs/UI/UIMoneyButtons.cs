@@ -21,7 +21,7 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UIMoneyButtons : UIBase
 {
-    private static readonly Color Plus = Color.FromHex("#5BC44B");
+    private static readonly Color plusColor = Color.FromHex("#5BC44B");
 
     private bool subscribed;
     private EpochsController? speedSource;
@@ -250,7 +250,7 @@ public class UIMoneyButtons : UIBase
             ShrinkToFit = true,
             MinFontSize = 34,
         }).Stretch(124, 8, 86, 12);
-        var plus = pill.Add(new UIPanel(Plus, "Plus")
+        var plus = pill.Add(new UIPanel(plusColor, "Plus")
         {
             CornerRadius = 30,
             LipHeight = 6,

@@ -19,8 +19,8 @@ namespace MergeEpochs.UI;
 public class UINewCreature : UITitledWindow
 {
     public const float NewEpochDelay = 0.25f;
-    private const int RowSlots = 8;
-    private const float RowWidth = 800;
+    private const int rowSlots = 8;
+    private const float rowWidth = 800;
 
     private readonly List<UIImage> creatureIcons = new();
     private readonly List<UIElement> simpleMarkers = new();
@@ -139,7 +139,7 @@ public class UINewCreature : UITitledWindow
             Core.Player.AddMoney(MoneyType.Hard, 1);
             shareBtn.Interactable = false;
         };
-        var longest = Core.GameData?.Epochs.epochs.Max(e => e.creatures.Count) ?? RowSlots;
+        var longest = Core.GameData?.Epochs.epochs.Max(e => e.creatures.Count) ?? rowSlots;
         EnsureSlots(longest);
     }
 
@@ -159,7 +159,7 @@ public class UINewCreature : UITitledWindow
         epochProgress = body.Add(new UIPanel(UIStyle.Well, "EpochProgress") { CornerRadius = 40, BlocksInput = false }).TopStretch(590, 170, 0);
         row = epochProgress.Add(new UIHorizontalLayout("Row") { Spacing = 10, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center }).Stretch(20, 10, 20, 10);
         row.BlocksInput = false;
-        EnsureSlots(RowSlots);
+        EnsureSlots(rowSlots);
 
         var income = HudStyle.Pill(body, "Income").Anchored(new Vector2(0.5f, 0), 520, 84, new Vector2(0, 790));
         UIStyle.Icon(income, "Sprites/UI/coin", 92)?.Anchored(new Vector2(0, 0.5f), 92, 92, new Vector2(-14, 0));
@@ -197,7 +197,7 @@ public class UINewCreature : UITitledWindow
         var chain = data.Epochs.GetByCreatureId(creatureId).creatures;
         EnsureSlots(chain.Count);
         var k = chain.IndexOf(creatureId);
-        var slot = MathF.Min(112, (RowWidth - row.Spacing * (chain.Count - 1)) / Math.Max(1, chain.Count));
+        var slot = MathF.Min(112, (rowWidth - row.Spacing * (chain.Count - 1)) / Math.Max(1, chain.Count));
         for (var i = 0; i < creatureIcons.Count; i++)
         {
             var shown = i < chain.Count;

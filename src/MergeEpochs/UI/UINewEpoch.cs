@@ -16,8 +16,8 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UINewEpoch : UITitledWindow
 {
-    private const int PathSlots = 12;
-    private const float PathWidth = 820;
+    private const int pathSlots = 12;
+    private const float pathWidth = 820;
 
     private readonly UIImage[] creatureSlots = new UIImage[4];
     private readonly List<UIImage> pathCreatureIcons = new();
@@ -103,7 +103,7 @@ public class UINewEpoch : UITitledWindow
     public override void Init()
     {
         okBtn.OnClick += Hide;
-        var depth = Core.GameData?.Epochs.GetEpochsDepth() ?? PathSlots;
+        var depth = Core.GameData?.Epochs.GetEpochsDepth() ?? pathSlots;
         EnsurePathSlots(depth);
     }
 
@@ -145,7 +145,7 @@ public class UINewEpoch : UITitledWindow
         well.Add(new UIPanel(UIStyle.CreamEdge, "Line") { CornerRadius = 5, BlocksInput = false }).Stretch(60, 95, 60, 95);
         path = well.Add(new UIHorizontalLayout("Nodes") { Spacing = 6, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center }).Stretch(20, 10, 20, 10);
         path.BlocksInput = false;
-        EnsurePathSlots(PathSlots);
+        EnsurePathSlots(pathSlots);
 
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 460, 150).Anchored(new Vector2(0.5f, 1), 460, 150, new Vector2(0, -10));
         Translate(okBtn.FindInChildren<UIText>()!, "new_epoch_ok");
@@ -191,7 +191,7 @@ public class UINewEpoch : UITitledWindow
         var line = data.Epochs.GetEpochsList(epoch.id);
         EnsurePathSlots(line.Count);
         var a = line.IndexOf(epoch.id);
-        var node = MathF.Min(120, (PathWidth - path.Spacing * (line.Count - 1)) / Math.Max(1, line.Count));
+        var node = MathF.Min(120, (pathWidth - path.Spacing * (line.Count - 1)) / Math.Max(1, line.Count));
         for (var i = 0; i < pathNodes.Count; i++)
         {
             var onPath = i < line.Count;

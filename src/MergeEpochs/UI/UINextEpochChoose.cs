@@ -17,8 +17,8 @@ public class UINextEpochChoose : UITitledWindow
 {
     public delegate void EpochSelection(int index);
 
-    private const int DefaultButtons = 3;
-    private const float ButtonWidth = 360;
+    private const int defaultButtons = 3;
+    private const float buttonWidth = 360;
 
     private readonly List<EpochButton> buttons = new();
     private UIHorizontalLayout row = null!;
@@ -97,7 +97,7 @@ public class UINextEpochChoose : UITitledWindow
             Hide();
             answer?.Invoke(chosen);
         };
-        EnsureButtons(Math.Max(DefaultButtons, Core.GameData?.Epochs.epochs.Max(e => e.nextEpochs.Count) ?? 0));
+        EnsureButtons(Math.Max(defaultButtons, Core.GameData?.Epochs.epochs.Max(e => e.nextEpochs.Count) ?? 0));
     }
 
     protected override void BuildBody(UIElement body)
@@ -105,7 +105,7 @@ public class UINextEpochChoose : UITitledWindow
         Translate(UIStyle.Body(body, "", 44), "next_epoch_desc").TopStretch(10, 90, 10);
         row = body.Add(new UIHorizontalLayout("Epochs") { Spacing = 30, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center }).TopStretch(120, 560, 0);
         row.BlocksInput = false;
-        EnsureButtons(DefaultButtons);
+        EnsureButtons(defaultButtons);
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 440, 150).Anchored(new Vector2(0.5f, 1), 440, 150, new Vector2(0, -10));
         Translate(okBtn.FindInChildren<UIText>()!, "next_epoch_ok");
     }
@@ -138,7 +138,7 @@ public class UINextEpochChoose : UITitledWindow
                 ShadowColor = UIStyle.Shadow,
                 ShadowSpread = 12,
                 ShadowOffset = new Vector2(0, 12),
-            }).Sized(ButtonWidth, 520);
+            }).Sized(buttonWidth, 520);
             btn.Add(new UIImage(CelebrationArt.Glow, "Glow") { Color = Color.FromHex("#FFE9A8"), BlocksInput = false }).Centered(330, 330, new Vector2(0, -60));
             var img = btn.Add(new UIImage(null, "Creature") { PreserveAspect = true, BlocksInput = false }).Centered(270, 270, new Vector2(0, -60));
             var name = btn.Add(new UIText("", "Name")

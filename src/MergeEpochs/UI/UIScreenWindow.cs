@@ -11,9 +11,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public abstract class UIScreenWindow : UIBase
 {
-    private static readonly Color Backdrop = Color.FromHex("#FFE9C7");
-    private static readonly Color Header = Color.FromHex("#7E57D8");
-    private static readonly Color HeaderLip = Color.FromHex("#5C3BAE");
+    private static readonly Color backdropColor = Color.FromHex("#FFE9C7");
+    private static readonly Color headerColor = Color.FromHex("#7E57D8");
+    private static readonly Color headerLip = Color.FromHex("#5C3BAE");
 
     /// <summary>The body's width: the design canvas less its margins.</summary>
     public const float ColumnWidth = 1000;
@@ -38,12 +38,12 @@ public abstract class UIScreenWindow : UIBase
 
     protected override void Build(UIGroup windowRoot)
     {
-        windowRoot.Add(new UIPanel(Backdrop, "Backdrop") { CornerRadius = 0 }).Stretch();
-        var header = windowRoot.Add(new UIPanel(Header, "Header")
+        windowRoot.Add(new UIPanel(backdropColor, "Backdrop") { CornerRadius = 0 }).Stretch();
+        var header = windowRoot.Add(new UIPanel(headerColor, "Header")
         {
             CornerRadius = 0,
             LipHeight = 14,
-            LipColor = HeaderLip,
+            LipColor = headerLip,
             ShadowColor = UIStyle.Shadow,
             ShadowSpread = 14,
         }).TopStretch(0, 200);
@@ -54,7 +54,7 @@ public abstract class UIScreenWindow : UIBase
             Role = FontRole.Title,
             FontSize = 72,
             Color = Color.White,
-            OutlineColor = HeaderLip,
+            OutlineColor = headerLip,
             OutlineWidth = 5,
             ShrinkToFit = true,
             MinFontSize = 40,

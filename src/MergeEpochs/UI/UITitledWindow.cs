@@ -12,10 +12,10 @@ namespace MergeEpochs.UI;
 public abstract class UITitledWindow : UIBase
 {
     /// <summary>Canvas units kept free around the card, its ribbon and its close button.</summary>
-    private const float FitMargin = 60;
+    private const float fitMargin = 60;
 
     // The ribbon and the close button stand out of the card by about this much.
-    private const float Overhang = 70;
+    private const float overhang = 70;
 
     private UIElement? frame;
     private int fittedRevision = -1;
@@ -82,7 +82,7 @@ public abstract class UITitledWindow : UIBase
     {
         // Sideways the design leaves 90 units beside a 900-wide card; that much stays at every shape.
         var width = cardSize.X + 180;
-        var height = cardSize.Y + 80 + 2 * (Overhang + FitMargin);
+        var height = cardSize.Y + 80 + 2 * (overhang + fitMargin);
         return MathF.Min(1, MathF.Min(canvasSize.X / width, canvasSize.Y / height));
     }
 

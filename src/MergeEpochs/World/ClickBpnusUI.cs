@@ -16,7 +16,7 @@ public class ClickBpnusUI : UIOverlay
 {
     public const int SlotCount = 20;
     public const float SlotTime = 2f;
-    private const string ClipName = "ClickBonusText";
+    private const string clipName = "ClickBonusText";
 
     public static ClickBpnusUI? Instance;
 
@@ -32,7 +32,7 @@ public class ClickBpnusUI : UIOverlay
     public UIElement? textTemplate;
     public readonly TextObject[] textObjects = new TextObject[SlotCount];
 
-    private static readonly UIClip clip = new UIClip(ClipName, 1.6f)
+    private static readonly UIClip clip = new UIClip(clipName, 1.6f)
         .Scale(0f, 0.4f).Scale(0.14f, 1.18f, Ease.OutQuad).Scale(0.26f, 1f, Ease.InOutQuad)
         .Position(0f, Vector2.Zero).Position(1.6f, new Vector2(0, -230), Ease.OutCubic)
         .Alpha(0f, 0f).Alpha(0.06f, 1f).Alpha(1.05f, 1f).Alpha(1.6f, 0f, Ease.InQuad);
@@ -122,7 +122,7 @@ public class ClickBpnusUI : UIOverlay
             slot.timer = 0;
             slot.parentRt.SetAsLastSibling();
             if (!slot.animator.IsPlaying)
-                slot.animator.Play(ClipName);
+                slot.animator.Play(clipName);
             return;
         }
     }

@@ -11,10 +11,10 @@ public sealed class CreatureAnimation
     public const string Pop = "Pop";
     public const string Squash = "Squash";
 
-    private const float PopDuration = 0.45f;
-    private const float SquashDuration = 0.35f;
-    private const float IdlePeriod = 2.4f;
-    private const float BoxRattlePeriod = 3.2f;
+    private const float popDuration = 0.45f;
+    private const float squashDuration = 0.35f;
+    private const float idlePeriod = 2.4f;
+    private const float boxRattlePeriod = 3.2f;
 
     private string? clip;
     private float clipTime;
@@ -23,7 +23,7 @@ public sealed class CreatureAnimation
     private float walkPhase;
     private float walk;
 
-    public CreatureAnimation(float idlePhase) => idleTime = idlePhase * IdlePeriod;
+    public CreatureAnimation(float idlePhase) => idleTime = idlePhase * idlePeriod;
 
     public bool IsPlaying => clip is not null;
 
@@ -43,7 +43,7 @@ public sealed class CreatureAnimation
     {
         get
         {
-            var t = idleTime % BoxRattlePeriod;
+            var t = idleTime % boxRattlePeriod;
             if (t > 0.5f)
                 return 0;
             return 7f * MathF.Sin(t * 38f) * (1f - t / 0.5f);
@@ -73,7 +73,7 @@ public sealed class CreatureAnimation
         walkPhase += deltaTime * (7f + 5f * walk);
         lift += ((carried ? 1f : 0f) - lift) * Math.Clamp(deltaTime * 14f, 0f, 1f);
 
-        var phase = idleTime / IdlePeriod * MathF.Tau;
+        var phase = idleTime / idlePeriod * MathF.Tau;
         var breathe = idle ? MathF.Sin(phase) : 0f;
         var idleScale = new Vector2(1f - 0.025f * breathe, 1f + 0.035f * breathe);
         var bob = idle ? 0.05f * (0.5f + 0.5f * MathF.Sin(phase + 0.6f)) : 0f;
@@ -83,8 +83,8 @@ public sealed class CreatureAnimation
         if (clip is not null)
         {
             clipTime += deltaTime;
-            clipScale = clip == Pop ? PopScale(clipTime / PopDuration) : SquashScale(clipTime / SquashDuration);
-            if (clipTime >= (clip == Pop ? PopDuration : SquashDuration))
+            clipScale = clip == Pop ? PopScale(clipTime / popDuration) : SquashScale(clipTime / squashDuration);
+            if (clipTime >= (clip == Pop ? popDuration : squashDuration))
                 Stop();
         }
 

@@ -7,7 +7,7 @@ namespace MergeEpochs.Engine.Tests.UI;
 [Collection(UICollection.Name)]
 public class UIInputRoutingTests
 {
-    private static readonly Vector2 Middle = new(540, 960);
+    private static readonly Vector2 middle = new(540, 960);
 
     private static UIButton CountingButton(UIElement parent, List<string> log, string name, float size = 300)
     {
@@ -27,9 +27,9 @@ public class UIInputRoutingTests
         CountingButton(top, log, "top");
         CountingButton(below, log, "below");
 
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         top.SortingOrder = 1;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
 
         Assert.Equal(["top", "below"], log);
     }
@@ -41,9 +41,9 @@ public class UIInputRoutingTests
         var log = new List<string>();
         var first = CountingButton(scope.Canvas, log, "first");
         CountingButton(scope.Canvas, log, "second");
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         first.SetAsLastSibling();
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
 
         Assert.Equal(["second", "first"], log);
     }
@@ -59,18 +59,18 @@ public class UIInputRoutingTests
         CountingButton(window, log, "window");
 
         window.SetActive(false);
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         window.SetActive(true);
         window.BlocksRaycasts = false;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         window.BlocksRaycasts = true;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         // Not interactable: the window still blocks what is behind it, but its button does not click.
         window.Interactable = false;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
 
         Assert.Equal(["behind", "behind", "window"], log);
-        Assert.True(UICanvas.IsPointerOverUI(Middle));
+        Assert.True(UICanvas.IsPointerOverUI(middle));
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public class UIInputRoutingTests
 
         Assert.True(UICanvas.IsPointerOverUI(new Vector2(100, 100)));
         Assert.False(UICanvas.IsPointerOverUI(new Vector2(980, 100)));
-        Assert.False(UICanvas.IsPointerOverUI(Middle));
-        UIInputRouter.Press(0, Middle);
+        Assert.False(UICanvas.IsPointerOverUI(middle));
+        UIInputRouter.Press(0, middle);
         Assert.False(UIInputRouter.IsFingerOnUI(0));
     }
 
@@ -113,10 +113,10 @@ public class UIInputRoutingTests
         using var scope = new UITestScope();
         var button = scope.Canvas.Add(new UIButton()).Centered(300, 300);
 
-        UIInputRouter.Press(0, Middle);
+        UIInputRouter.Press(0, middle);
         UITestScope.Frames(10);
         Assert.Equal(300 * UIButton.PressedScale, button.ScreenRect.Width, 1);
-        UIInputRouter.Release(0, Middle);
+        UIInputRouter.Release(0, middle);
         var widest = 0f;
         for (var i = 0; i < 30; i++)
         {
@@ -150,8 +150,8 @@ public class UIInputRoutingTests
         var log = new List<string>();
         CountingButton(scope.Canvas, log, "small", size: 40);
 
-        UITestScope.Tap(Middle + new Vector2(40, 40));     // outside the drawing, inside the 88×88 target
-        UITestScope.Tap(Middle + new Vector2(46, 0));      // just beyond it
+        UITestScope.Tap(middle + new Vector2(40, 40));     // outside the drawing, inside the 88×88 target
+        UITestScope.Tap(middle + new Vector2(46, 0));      // just beyond it
 
         Assert.Single(log);
     }
@@ -165,11 +165,11 @@ public class UIInputRoutingTests
         var front = CountingButton(scope.Canvas, log, "front");
         front.Interactable = false;
 
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         front.Click();
 
         Assert.Empty(log);
-        Assert.True(UICanvas.IsPointerOverUI(Middle));
+        Assert.True(UICanvas.IsPointerOverUI(middle));
     }
 
     [Fact]
@@ -180,17 +180,17 @@ public class UIInputRoutingTests
         var window = scope.Canvas.Add(new UIGroup());
         CountingButton(window, log, "b");
 
-        UIInputRouter.Press(0, Middle);
+        UIInputRouter.Press(0, middle);
         window.SetActive(false);
         window.SetActive(true);
-        UIInputRouter.Release(0, Middle);
+        UIInputRouter.Release(0, middle);
 
         // Deactivation forgets the press state, so the release finds nothing pressed.
-        UIInputRouter.Press(0, Middle);
+        UIInputRouter.Press(0, middle);
         window.SetActive(false);
-        UIInputRouter.Move(0, Middle, 1f / 60);
+        UIInputRouter.Move(0, middle, 1f / 60);
         window.SetActive(true);
-        UIInputRouter.Release(0, Middle);
+        UIInputRouter.Release(0, middle);
 
         Assert.Equal(["b"], log.Take(1));
         Assert.Single(log);
@@ -206,12 +206,12 @@ public class UIInputRoutingTests
         var layer = scope.Canvas.Add(new UILayer("Popup layer", sortingOrder: 10));
         CountingButton(layer, log, "layer");
 
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         layer.SortingOrder = 1;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         layer.OverrideSorting = false;   // back in its canvas's order, under the upper canvas
         layer.SortingOrder = 50;
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
 
         Assert.Equal(["layer", "upper canvas", "upper canvas"], log);
 
@@ -228,7 +228,7 @@ public class UIInputRoutingTests
         using var scope = new UITestScope();
         var button = scope.Canvas.Add(new UIButton()).Centered(300, 300);
 
-        UIInputRouter.Hover(Middle);
+        UIInputRouter.Hover(middle);
         Assert.True(button.IsHovered);
         UIInputRouter.Hover(new Vector2(10, 10));
         Assert.False(button.IsHovered);
@@ -241,12 +241,12 @@ public class UIInputRoutingTests
         var log = new List<string>();
         CountingButton(scope.Canvas, log, "b");
 
-        UIInputRouter.Press(1, Middle);
-        UIInputRouter.Press(2, Middle + new Vector2(10, 0));
-        UIInputRouter.Release(2, Middle + new Vector2(10, 0));
+        UIInputRouter.Press(1, middle);
+        UIInputRouter.Press(2, middle + new Vector2(10, 0));
+        UIInputRouter.Release(2, middle + new Vector2(10, 0));
         Assert.Empty(log);
         Assert.True(UIInputRouter.IsFingerOnUI(1));
-        UIInputRouter.Release(1, Middle);
+        UIInputRouter.Release(1, middle);
 
         Assert.Equal(["b"], log);
     }
@@ -272,8 +272,8 @@ public class UIInputRoutingTests
                 throw new InvalidOperationException("boom");
             };
 
-            UITestScope.Tap(Middle);
-            UITestScope.Tap(Middle);
+            UITestScope.Tap(middle);
+            UITestScope.Tap(middle);
 
             Assert.Equal(2, clicks);
             Assert.Equal(2, errors.Count);

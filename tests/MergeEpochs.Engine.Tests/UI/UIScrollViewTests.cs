@@ -7,7 +7,7 @@ namespace MergeEpochs.Engine.Tests.UI;
 [Collection(UICollection.Name)]
 public class UIScrollViewTests
 {
-    private static readonly Vector2 Middle = new(540, 960);
+    private static readonly Vector2 middle = new(540, 960);
 
     /// <summary>A 1000-unit viewport over twenty 200-unit rows (content 4000 tall), each row a button.</summary>
     private static (UIScrollView View, List<int> Clicks) List(UITestScope scope)
@@ -42,9 +42,9 @@ public class UIScrollViewTests
         using var scope = new UITestScope();
         var (view, clicks) = List(scope);
 
-        UITestScope.Tap(Middle);                                                   // row 2 spans 860..1060 on screen
-        UITestScope.Drag(Middle, Middle + new Vector2(0, -UIScrollView.DragThreshold / 2)); // a wobble still clicks
-        UITestScope.Drag(Middle, Middle + new Vector2(0, -300));
+        UITestScope.Tap(middle);                                                   // row 2 spans 860..1060 on screen
+        UITestScope.Drag(middle, middle + new Vector2(0, -UIScrollView.DragThreshold / 2)); // a wobble still clicks
+        UITestScope.Drag(middle, middle + new Vector2(0, -300));
 
         Assert.Equal([2, 2], clicks);
         Assert.True(view.ScrollOffset.Y > 250, "content followed the finger");
@@ -57,7 +57,7 @@ public class UIScrollViewTests
         using var scope = new UITestScope();
         var (view, clicks) = List(scope);
 
-        UITestScope.Drag(Middle, Middle + new Vector2(60, 0));
+        UITestScope.Drag(middle, middle + new Vector2(60, 0));
 
         Assert.Equal(0, view.ScrollOffset.Y, 2);
         Assert.Equal([2], clicks);
@@ -69,7 +69,7 @@ public class UIScrollViewTests
         using var scope = new UITestScope();
         var (view, _) = List(scope);
 
-        UITestScope.Drag(Middle, Middle + new Vector2(0, -400), steps: 4);
+        UITestScope.Drag(middle, middle + new Vector2(0, -400), steps: 4);
         var atRelease = view.ScrollOffset.Y;
         UITestScope.Frames(1);
         Assert.True(view.ScrollOffset.Y > atRelease, "keeps moving after release");
@@ -88,14 +88,14 @@ public class UIScrollViewTests
     {
         using var scope = new UITestScope();
         var (view, clicks) = List(scope);
-        UITestScope.Drag(Middle, Middle + new Vector2(0, -400), steps: 4);
+        UITestScope.Drag(middle, middle + new Vector2(0, -400), steps: 4);
         UITestScope.Frames(2);
         Assert.True(view.IsCoasting);
 
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         Assert.Empty(clicks);
         Assert.False(view.IsCoasting);
-        UITestScope.Tap(Middle);
+        UITestScope.Tap(middle);
         Assert.Single(clicks);
     }
 
@@ -105,10 +105,10 @@ public class UIScrollViewTests
         using var scope = new UITestScope();
         var (view, _) = List(scope);
 
-        UIInputRouter.Press(0, Middle);
-        UIInputRouter.Move(0, Middle + new Vector2(0, 400), 1f / 60);
+        UIInputRouter.Press(0, middle);
+        UIInputRouter.Move(0, middle + new Vector2(0, 400), 1f / 60);
         Assert.InRange(-view.ScrollOffset.Y, 50, 399);   // follows, but less than the finger
-        UIInputRouter.Release(0, Middle + new Vector2(0, 400));
+        UIInputRouter.Release(0, middle + new Vector2(0, 400));
         UITestScope.Frames(120);
 
         Assert.Equal(0, view.ScrollOffset.Y, 2);
@@ -122,9 +122,9 @@ public class UIScrollViewTests
         var (view, _) = List(scope);
 
         Assert.False(UIInputRouter.Wheel(new Vector2(20, 20), -1));
-        Assert.True(UIInputRouter.Wheel(Middle, -2));
+        Assert.True(UIInputRouter.Wheel(middle, -2));
         Assert.Equal(2 * view.WheelStep, view.ScrollOffset.Y, 2);
-        UIInputRouter.Wheel(Middle, 10);
+        UIInputRouter.Wheel(middle, 10);
         Assert.Equal(0, view.ScrollOffset.Y, 2);
     }
 
@@ -154,12 +154,12 @@ public class UIScrollViewTests
         for (var i = 0; i < 20; i++)
             list.Content.Add(new UIButton().Sized(0, 200)).OnClick += () => clicks++;
 
-        UITestScope.Drag(Middle, Middle + new Vector2(-300, 0));
+        UITestScope.Drag(middle, middle + new Vector2(-300, 0));
         Assert.True(pager.ScrollOffset.X > 250);
         Assert.Equal(0, list.ScrollOffset.Y, 2);
 
         pager.ScrollOffset = Vector2.Zero;
-        UITestScope.Drag(Middle, Middle + new Vector2(0, -300));
+        UITestScope.Drag(middle, middle + new Vector2(0, -300));
         Assert.Equal(0, pager.ScrollOffset.X, 2);
         Assert.True(list.ScrollOffset.Y > 250);
         Assert.Equal(0, clicks);

@@ -11,8 +11,8 @@ namespace MergeEpochs.Tests.Data;
 /// </summary>
 internal sealed class PacingSimulation
 {
-    private const int Capacity = 16;
-    private const double Tick = 0.5; // one player action per half second
+    private const int epochCapacity = 16;
+    private const double tick = 0.5; // one player action per half second
 
     private readonly GameData data;
     private readonly PlanetData planet;
@@ -79,7 +79,7 @@ internal sealed class PacingSimulation
 
         while (Time < untilSeconds && NextPlanetAffordable is null)
         {
-            Advance(Tick);
+            Advance(tick);
             Act();
         }
     }
@@ -154,7 +154,7 @@ internal sealed class PacingSimulation
             FirstUpgradeAffordable = Time;
         if (NextPlanetAffordable is null && nextPlanet is not null && Money >= nextPlanet.GetPrice().priceValue)
             NextPlanetAffordable = Time;
-        if (Math.Floor(Time / 300) > Math.Floor((Time - Tick) / 300))
+        if (Math.Floor(Time / 300) > Math.Floor((Time - tick) / 300))
             IncomeSamples.Add((Time, Income()));
         if (Time <= 3600)
             LongestWaitInFirstHour = Math.Max(LongestWaitInFirstHour, Time - lastDiscovery);
@@ -194,7 +194,7 @@ internal sealed class PacingSimulation
 
     private bool SpawnBubble()
     {
-        if (Occupants(1) >= Capacity)
+        if (Occupants(1) >= epochCapacity)
             return false;
         bubbles++;
         return true;
@@ -210,7 +210,7 @@ internal sealed class PacingSimulation
     private bool Place(int creatureId)
     {
         var epoch = data.Epochs.GetByCreatureId(creatureId);
-        if (Occupants(epoch.id) >= Capacity)
+        if (Occupants(epoch.id) >= epochCapacity)
             return false;
         field[epoch.id].Add(creatureId);
         income = null;
@@ -262,7 +262,7 @@ internal sealed class PacingSimulation
                 openEpoch = target;
             }
             var nextEpoch = data.Epochs.GetByCreatureId(next);
-            var room = nextEpoch.id == epochId ? Occupants(epochId) - 2 < Capacity : Occupants(nextEpoch.id) < Capacity;
+            var room = nextEpoch.id == epochId ? Occupants(epochId) - 2 < epochCapacity : Occupants(nextEpoch.id) < epochCapacity;
             if (!room)
                 continue;
             field[epochId].Remove(creatureId);
@@ -333,7 +333,7 @@ internal sealed class PacingSimulation
         foreach (var id in AvailableForPurchase())
         {
             var creature = data.Creatures.Get(id)!;
-            if (creature.IsFinalForm || Occupants(data.Epochs.GetByCreatureId(id).id) >= Capacity - 1)
+            if (creature.IsFinalForm || Occupants(data.Epochs.GetByCreatureId(id).id) >= epochCapacity - 1)
                 continue;
             var key = (creature.creatureRank, purchases.GetValueOrDefault(id));
             if (!priceCache.TryGetValue(key, out var price))

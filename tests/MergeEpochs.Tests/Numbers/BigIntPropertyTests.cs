@@ -10,14 +10,14 @@ namespace MergeEpochs.Tests.Numbers;
 /// </summary>
 public class BigIntPropertyTests
 {
-    private const int Cases = 3000;
-    private const int SchoolbookCases = 400;
+    private const int cases = 3000;
+    private const int schoolbookCases = 400;
 
     [Fact]
     public void ArithmeticAgreesWithBigInteger()
     {
         var random = new Random(20261223);
-        for (var i = 0; i < Cases; i++)
+        for (var i = 0; i < cases; i++)
         {
             var (a, ra) = RandomValue(random);
             var (b, rb) = RandomValue(random);
@@ -42,7 +42,7 @@ public class BigIntPropertyTests
     public void ArithmeticAgreesWithSchoolbookDigits()
     {
         var random = new Random(1223);
-        for (var i = 0; i < SchoolbookCases; i++)
+        for (var i = 0; i < schoolbookCases; i++)
         {
             var ta = RandomText(random);
             var tb = RandomText(random);
@@ -65,7 +65,7 @@ public class BigIntPropertyTests
     public void TextRoundTripsAndHashFollowsValue()
     {
         var random = new Random(7);
-        for (var i = 0; i < Cases; i++)
+        for (var i = 0; i < cases; i++)
         {
             var (a, ra) = RandomValue(random);
             var text = ra.ToString(CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ namespace MergeEpochs.Tests.Translation;
 public class HudButtonLabelTests
 {
     // Clear canvas units between the ink of two neighbouring labels of the bottom bar.
-    private const float Margin = 24;
+    private const float margin = 24;
 
     [Fact]
     public void EveryBottomBarLabelStaysInItsSlotAndClearOfItsNeighboursInEveryLanguage()
@@ -35,7 +35,7 @@ public class HudButtonLabelTests
                 var centre = slot.Rect.X + (slot.Rect.Width / 2);
                 if (ink > slot.Rect.Width + 0.01f)
                     faults.Add(locale + " \"" + label.Text + "\": " + ink + " wide under a slot of " + slot.Rect.Width);
-                if (previousRight is { } right && centre - (ink / 2) - right < Margin)
+                if (previousRight is { } right && centre - (ink / 2) - right < margin)
                     faults.Add(locale + " \"" + label.Text + "\": " + (centre - (ink / 2) - right) + " from the label before it");
                 previousRight = centre + (ink / 2);
             }

@@ -6,12 +6,12 @@ namespace MergeEpochs.Tests.Translation;
 [Collection("Localization")]
 public class LocalizationTableTests
 {
-    private const string Header = "key\tru\ten\tes-eu\tes-la\tpt-eu\tpt-br\tfr\tde\tja\tko\tzh-s\tzh-t\ttr\tth\n";
+    private const string header = "key\tru\ten\tes-eu\tes-la\tpt-eu\tpt-br\tfr\tde\tja\tko\tzh-s\tzh-t\ttr\tth\n";
 
     private static Localization Loaded(string body, PseudoLanguage language = PseudoLanguage.English)
     {
         var localization = new Localization();
-        localization.LoadFromText(Header + body);
+        localization.LoadFromText(header + body);
         localization.SetLanguage(language);
         return localization;
     }

@@ -9,7 +9,7 @@ namespace MergeEpochs.Tests.Translation;
 /// <summary>Every text the game shows has a real translation in every language of the table.</summary>
 public partial class TranslationCoverageTests
 {
-    private const string MissingPrefix = "Localization.Get: not found value for key=";
+    private const string missingPrefix = "Localization.Get: not found value for key=";
 
     [Fact]
     public void EveryWindowShowsOnlyKnownKeysInEveryLanguage()
@@ -20,8 +20,8 @@ public partial class TranslationCoverageTests
         var localization = Core.Localizator!;
         Log.Listener = (_, message) =>
         {
-            if (message.StartsWith(MissingPrefix, StringComparison.Ordinal))
-                missing.Add(localization.GetLocale(localization.CurrentLang) + ": " + message[MissingPrefix.Length..]);
+            if (message.StartsWith(missingPrefix, StringComparison.Ordinal))
+                missing.Add(localization.GetLocale(localization.CurrentLang) + ": " + message[missingPrefix.Length..]);
         };
         try
         {

@@ -5,7 +5,7 @@ namespace MergeEpochs.UI.Announcements;
 /// <summary>The soft shapes of the announcements, drawn once in memory: a sunburst of rays and a round glow.</summary>
 public static class CelebrationArt
 {
-    private const int Size = 256;
+    private const int size = 256;
     private static Texture? rays;
     private static Texture? glow;
 
@@ -48,11 +48,11 @@ public static class CelebrationArt
 
     private static Image DrawRays(int count)
     {
-        var image = new Image(Size, Size);
-        var c = (Size - 1) / 2f;
-        for (var y = 0; y < Size; y++)
+        var image = new Image(size, size);
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < size; x++)
             {
                 var dx = x - c;
                 var dy = y - c;
@@ -74,11 +74,11 @@ public static class CelebrationArt
 
     private static Image DrawGlow()
     {
-        var image = new Image(Size, Size);
-        var c = (Size - 1) / 2f;
-        for (var y = 0; y < Size; y++)
+        var image = new Image(size, size);
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < size; x++)
             {
                 var dx = x - c;
                 var dy = y - c;

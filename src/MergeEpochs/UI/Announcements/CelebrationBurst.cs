@@ -12,7 +12,7 @@ public sealed class CelebrationBurst : UIElement
 {
     public const float RaysDegreesPerSecond = 18;
 
-    private static readonly Color[] ConfettiColors =
+    private static readonly Color[] confettiColors =
     {
         Color.FromHex("#FF6464"), Color.FromHex("#FFD34D"), Color.FromHex("#5BC44B"), Color.FromHex("#45A6F5"), Color.FromHex("#B57BFF"),
     };
@@ -46,13 +46,13 @@ public sealed class CelebrationBurst : UIElement
             EndSize = 26,
             MaxSpin = 220,
         });
-        confetti = new UIParticleEmitter[ConfettiColors.Length];
+        confetti = new UIParticleEmitter[confettiColors.Length];
         for (var i = 0; i < confetti.Length; i++)
         {
             confetti[i] = Add(new UIParticleEmitter(24, seed: 11 + i, name: "Confetti")
             {
-                StartColor = ConfettiColors[i],
-                EndColor = ConfettiColors[i].WithAlpha(0),
+                StartColor = confettiColors[i],
+                EndColor = confettiColors[i].WithAlpha(0),
                 MinLifetime = 1.0f,
                 MaxLifetime = 1.8f,
                 MinSpeed = 300,

@@ -14,10 +14,10 @@ namespace MergeEpochs.UI.Hud;
 public sealed class EpochsList
 {
     public const float ItemSize = 128;
-    private const float Spacing = 22;
+    private const float spacing = 22;
 
-    private static readonly Color Ring = Color.White;
-    private static readonly Color Selected = Color.FromHex("#FFD34D");
+    private static readonly Color ring = Color.White;
+    private static readonly Color selectedColor = Color.FromHex("#FFD34D");
 
     private readonly UIVerticalLayout column;
     private bool subscribed;
@@ -25,7 +25,7 @@ public sealed class EpochsList
 
     public EpochsList(UIElement parent)
     {
-        column = parent.Add(new UIVerticalLayout("EpochsList") { Spacing = Spacing, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center });
+        column = parent.Add(new UIVerticalLayout("EpochsList") { Spacing = spacing, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center });
         column.BlocksInput = false;
         templateItem = BuildItem(column);
         column.SetActive(false);
@@ -133,10 +133,10 @@ public sealed class EpochsList
         var height = column.Size.Y;
         if (shown == 0 || height <= 0)
             return;
-        var needed = shown * ItemSize + (shown - 1) * Spacing;
+        var needed = shown * ItemSize + (shown - 1) * spacing;
         var k = Math.Min(1f, height / needed);
         var size = ItemSize * k;
-        column.Spacing = Spacing * k;
+        column.Spacing = spacing * k;
         foreach (var item in items)
         {
             if (item.Root.SizeDelta.Y == size)
@@ -156,7 +156,7 @@ public sealed class EpochsList
             var selected = item.epoch!.id == view.selectedEpochId;
             item.arrowImage.SetActive(selected);
             item.btn.Interactable = !selected;
-            item.btn.BorderColor = selected ? Selected : Ring;
+            item.btn.BorderColor = selected ? selectedColor : ring;
             item.btn.BorderWidth = selected ? 10 : 6;
         }
     }
@@ -166,7 +166,7 @@ public sealed class EpochsList
     private static EpochListItem BuildItem(UIElement parent)
     {
         var root = parent.Add(new UIElement("EpochItem") { BlocksInput = false }).Sized(ItemSize + 40, ItemSize);
-        var arrow = root.Add(new UIPanel(Selected, "Arrow")
+        var arrow = root.Add(new UIPanel(selectedColor, "Arrow")
         {
             CornerRadius = 14,
             LipHeight = 5,
@@ -177,7 +177,7 @@ public sealed class EpochsList
         var button = root.Add(new UIButton(Color.FromHex("#FFF7E8"), "EpochButton")
         {
             CornerRadius = ItemSize / 2,
-            BorderColor = Ring,
+            BorderColor = ring,
             BorderWidth = 6,
             ShadowColor = UIStyle.Shadow,
             ShadowSpread = 10,

@@ -12,8 +12,8 @@ public sealed class MoneyCounter
 {
     public const float RollSeconds = 0.45f;
 
-    // Steps of the eased roll: the shown amount is from + (target - from) * step / RollSteps.
-    private const int RollSteps = 1000;
+    // Steps of the eased roll: the shown amount is from + (target - from) * step / rollSteps.
+    private const int rollSteps = 1000;
 
     private readonly UIText label;
     private readonly UIElement? icon;
@@ -33,8 +33,8 @@ public sealed class MoneyCounter
     private bool shownIsPlain;
 
     // Both ends well inside a long, so the difference times the step count cannot overflow.
-    private static readonly BigInt plainLimit = long.MaxValue / (2 * RollSteps);
-    private static readonly BigInt plainLimitBelow = -(long.MaxValue / (2 * RollSteps));
+    private static readonly BigInt plainLimit = long.MaxValue / (2 * rollSteps);
+    private static readonly BigInt plainLimitBelow = -(long.MaxValue / (2 * rollSteps));
 
     /// <param name="quietGain">Gains up to this amount roll without the hop (the steady income), so the icon does
     /// not jump every second.</param>
@@ -97,16 +97,16 @@ public sealed class MoneyCounter
             return;
         }
         var eased = 1 - (1 - t) * (1 - t) * (1 - t);
-        var step = (int)(eased * RollSteps);
+        var step = (int)(eased * rollSteps);
         if (plainRoll)
         {
-            plainShown = plainFrom + plainDelta * step / RollSteps;
+            plainShown = plainFrom + plainDelta * step / rollSteps;
             shownIsPlain = true;
             label.Text = NUtils.FormatMoney(plainShown);
         }
         else
         {
-            shown = from + (target - from) * step / RollSteps;
+            shown = from + (target - from) * step / rollSteps;
             label.Text = NUtils.FormatMoney(shown);
         }
     }

@@ -8,11 +8,11 @@ namespace MergeEpochs.Tests.UI.Hud;
 [Collection(CoreStateCollection.Name)]
 public class SocialOfferTests
 {
-    private static readonly DateTime Now = new(2026, 12, 23, 7, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime now = new(2026, 12, 23, 7, 0, 0, DateTimeKind.Utc);
 
     private static Action<PlayerData> Collected(int count, Action<PlayerData>? more = null) => player =>
     {
-        PlayerData.DeviceUtcNow = () => Now;
+        PlayerData.DeviceUtcNow = () => now;
         player.PlanetsSave.collection.AddRange(Enumerable.Range(1, count));
         more?.Invoke(player);
     };
@@ -23,19 +23,19 @@ public class SocialOfferTests
         // The test configuration offers the social reward from five collected creatures.
         using var stage = new HudStage(Collected(5, p =>
         {
-            p.Timers.SocialButtonStartTimer = Now.AddHours(-1).Ticks;
-            p.Timers.LastSocialsShowTime = Now.Ticks;
+            p.Timers.SocialButtonStartTimer = now.AddHours(-1).Ticks;
+            p.Timers.LastSocialsShowTime = now.Ticks;
         }));
         var hud = stage.Hud;
 
         Assert.True(hud.socialsBtn.ActiveSelf);
         Assert.Equal(NUtils.FormatSecondsToTime(23 * 3600), hud.socialsBtnTimer.Text);
 
-        PlayerData.DeviceUtcNow = () => Now.AddHours(23);
+        PlayerData.DeviceUtcNow = () => now.AddHours(23);
         stage.Changed();
         Assert.False(hud.socialsBtn.ActiveSelf);
 
-        PlayerData.DeviceUtcNow = () => Now;
+        PlayerData.DeviceUtcNow = () => now;
         stage.Changed();
         Assert.True(hud.socialsBtn.ActiveSelf);
         HudStage.Player.Timers.IsSocialRewardTaken = true;
@@ -54,7 +54,7 @@ public class SocialOfferTests
         using var stage = new HudStage(Collected(collected, p =>
         {
             p.Timers.SocialShowsNumber = shows;
-            p.Timers.LastSocialsShowTime = Now.AddHours(-hoursSinceLast).Ticks;
+            p.Timers.LastSocialsShowTime = now.AddHours(-hoursSinceLast).Ticks;
         }));
         stage.UI.SetState(UIState.Game);
 
@@ -66,7 +66,7 @@ public class SocialOfferTests
             return;
         // Not again in the same run, whatever the clock says.
         stage.UI.socialReward.Hide();
-        PlayerData.DeviceUtcNow = () => Now.AddDays(3);
+        PlayerData.DeviceUtcNow = () => now.AddDays(3);
         stage.UI.SetState(UIState.Map);
         stage.UI.SetState(UIState.Game);
         Assert.False(stage.UI.socialReward.Active);
@@ -87,13 +87,13 @@ public class SocialOfferTests
         stage.View.SelectEpoch(2, false, 0);
         hud.CrossPromoButton.Click();
         stage.UI.crossPromo.Hide();
-        PlayerData.DeviceUtcNow = () => Now.AddSeconds(1);
+        PlayerData.DeviceUtcNow = () => now.AddSeconds(1);
         stage.Root.Host.Step();
         Assert.False(hud.CrossPromoButton.ActiveSelf);
         Assert.True(hud.CrossPromoTimerButton.ActiveSelf);
         Assert.Equal(NUtils.FormatSecondsToTime(3600 - 1), hud.CrossPromoTimerField.Text);
 
-        PlayerData.DeviceUtcNow = () => Now.AddHours(1);
+        PlayerData.DeviceUtcNow = () => now.AddHours(1);
         stage.Root.Host.Step();
         Assert.False(hud.CrossPromoTimerButton.ActiveSelf);
     }
