@@ -19,6 +19,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UIGame : UIBase
 {
+    // The HUD comes back with every change of state: a popup cue would sound each time.
+    protected override bool PlaysPopupSound => false;
+
     private const long TicksPerSecond = TimeSpan.TicksPerSecond;
     private const long TicksPerHour = TimeSpan.TicksPerHour;
     private const long TicksPerDay = TimeSpan.TicksPerDay;
