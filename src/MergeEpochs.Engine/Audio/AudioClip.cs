@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Storage;
 using Raylib_cs;
 
@@ -98,6 +99,39 @@ public sealed class AudioClip
             clip.LoadNative(bytes);
         cache[resourcePath] = clip;
         return clip;
+    }
+
+    /// <summary>
+    /// Decodes the whole file at the resource path once, to check it: its length in sample frames, sample rate and
+    /// channels, or null when it is missing or does not decode. Raylib's decoders need no device, so this works silent.
+    /// </summary>
+    public static (long Frames, int SampleRate, int Channels)? Decode(string resourcePath)
+    {
+        var named = Path.GetExtension(resourcePath).ToLowerInvariant();
+        var path = extensions.Contains(named)
+            ? Resources.Find(resourcePath[..^named.Length], [named])
+            : Resources.Find(resourcePath, extensions);
+        if (path is null)
+            return null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        // The decoders trust the headers; a file whose headers do not even parse is not handed to them.
+        if (AudioFileInfo.Duration(bytes, Path.GetExtension(path).ToLowerInvariant()) is null)
+            return null;
+        RaylibSetup.QuietLogs();
+        var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes);
+        if (!Raylib.IsWaveValid(wave))
+            return null;
+        var result = ((long)wave.SampleCount, (int)wave.SampleRate, (int)wave.Channels);
+        Raylib.UnloadWave(wave);
+        return result;
     }
 
     /// <summary>Frees the sound data; sources that still hold the clip go quiet. A later Load reads the file again.</summary>

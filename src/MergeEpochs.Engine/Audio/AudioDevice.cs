@@ -39,7 +39,11 @@ public static class AudioDevice
         try
         {
             RaylibSetup.QuietLogs();
+            // Raylib's own warning for a missing device would say again what the line below says.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AlsaMessages.Silence();
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             IsReady = Raylib.IsAudioDeviceReady();
         }
         catch (DllNotFoundException e)

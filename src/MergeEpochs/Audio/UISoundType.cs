@@ -16,4 +16,11 @@ public enum UISoundType
     CreaturePassiveClick = 10,
     CrystalOpen = 11,
     CreaturePurchase = 12,
+
+    // The roulette, the chest and the tap challenge.
+    RouletteTick = 13,
+    ChestOpen = 14,
+    TapChallengeTap = 15,
+    TapChallengeWin = 16,
+    Coin = 17,
 }

@@ -17,4 +17,9 @@ public sealed class AudioSettings
     public string UIToMap = "";
     public string CrystalOpen = "";
     public string CreaturePurchase = "";
+    public string RouletteTick = "";
+    public string ChestOpen = "";
+    public string TapChallengeTap = "";
+    public string TapChallengeWin = "";
+    public string Coin = "";
 }

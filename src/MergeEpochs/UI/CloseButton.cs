@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
 
@@ -28,6 +29,7 @@ public class CloseButton : UIButton
         SizeDelta = new Vector2(Diameter, Diameter);
         if (UIStyle.Icon(this, "Sprites/UI/close", Diameter * 0.62f) is null)
             DrawCross();
+        ClickSound.Attach(this);
         OnClick += Close;
     }
 

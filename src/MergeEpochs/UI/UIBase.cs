@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Translation;
@@ -148,10 +149,15 @@ public class UIBase : Component, IUIContainer
         return label;
     }
 
+    /// <summary>Opening and closing play the popup cues; the HUD, the loading screen and the map stay quiet.</summary>
+    protected virtual bool PlaysPopupSound => true;
+
     protected override void Awake()
     {
         if (!inited)
             init();
+        if (PlaysPopupSound)
+            GameObject.AddComponent<PopupSound>();
     }
 
     protected override void OnDisable()

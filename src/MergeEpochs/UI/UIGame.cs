@@ -19,6 +19,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UIGame : UIBase
 {
+    // The HUD comes back with every change of state: a popup cue would sound each time.
+    protected override bool PlaysPopupSound => false;
+
     private const long ticksPerSecond = TimeSpan.TicksPerSecond;
     private const long ticksPerHour = TimeSpan.TicksPerHour;
     private const long ticksPerDay = TimeSpan.TicksPerDay;

@@ -12,6 +12,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UILoader : UIBase
 {
+    // The loading screen is not a popup.
+    protected override bool PlaysPopupSound => false;
+
     private static readonly int[] creatureIds = [1, 9, 17, 26, 34, 43, 52, 61];
     private static readonly Vector2[] creaturePlaces =
     [

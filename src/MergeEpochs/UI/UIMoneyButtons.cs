@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Analytics;
+using MergeEpochs.Audio;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Rendering;
@@ -21,6 +22,9 @@ namespace MergeEpochs.UI;
 /// </summary>
 public class UIMoneyButtons : UIBase
 {
+    // Part of the HUD, which comes back with every change of state.
+    protected override bool PlaysPopupSound => false;
+
     private static readonly Color plusColor = Color.FromHex("#5BC44B");
 
     private bool subscribed;
@@ -237,6 +241,7 @@ public class UIMoneyButtons : UIBase
             ShadowSpread = 8,
             ShadowOffset = new Vector2(0, 8),
         }).Anchored(anchor, width, 116);
+        ClickSound.Attach(pill);
         var picture = UIStyle.Icon(pill, icon, 128)?.Anchored(new Vector2(0, 0.5f), 128, 128, new Vector2(-18, 0));
         var text = pill.Add(new UIText("0", "Amount")
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
@@ -139,6 +140,7 @@ public class UINextEpochChoose : UITitledWindow
                 ShadowSpread = 12,
                 ShadowOffset = new Vector2(0, 12),
             }).Sized(buttonWidth, 520);
+            ClickSound.Attach(btn);
             btn.Add(new UIImage(CelebrationArt.Glow, "Glow") { Color = Color.FromHex("#FFE9A8"), BlocksInput = false }).Centered(330, 330, new Vector2(0, -60));
             var img = btn.Add(new UIImage(null, "Creature") { PreserveAspect = true, BlocksInput = false }).Centered(270, 270, new Vector2(0, -60));
             var name = btn.Add(new UIText("", "Name")

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
@@ -95,6 +96,7 @@ public static class UIStyle
             ShadowSpread = 8,
             ShadowOffset = new Vector2(0, 14),
         }).Sized(width, height);
+        ClickSound.Attach(button);
         button.Add(new UIText(caption, "Caption")
         {
             Role = FontRole.Title,
@@ -143,6 +145,7 @@ public static class UIStyle
             ShadowSpread = 10,
             ShadowOffset = new Vector2(0, 12),
         }).Sized(size, size);
+        ClickSound.Attach(button);
         Icon(button, icon, size * 0.66f);
         return button;
     }

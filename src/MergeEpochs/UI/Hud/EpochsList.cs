@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
@@ -186,6 +187,7 @@ public sealed class EpochsList
             DisabledFill = Color.FromHex("#FFF7E8"),
             DisabledContentAlpha = 1,
         }).Anchored(new Vector2(1, 0.5f), ItemSize, ItemSize);
+        ClickSound.Attach(button);
         var icon = button.Add(new UIImage(null, "EpochIcon") { PreserveAspect = true, BlocksInput = false }).Stretch(14);
         var alert = HudStyle.AttentionBadge(button, "Full");
         return new EpochListItem(root, button, icon, alert, arrow);
