@@ -142,6 +142,50 @@ public sealed partial class GameManager : Component
         return centre + new Vector2(x, y);
     }
 
+    /// <summary>
+    /// The play area as boxes of world units (lower-left corner and size, y up): the same shape that
+    /// <see cref="GetRandomPointInCameraView"/> draws from, a wide lower half under a narrower upper half.
+    /// </summary>
+    public static List<RectF> PlayAreaRects()
+    {
+        var camera = sceneCamera ?? Camera2DView.Main;
+        var h = 2f * (camera?.OrthographicSize ?? GameSceneBuilder.CameraSize);
+        var screenHeight = Math.Max(1, CanvasSpace.ScreenHeight);
+        var w = h / screenHeight * CanvasSpace.ScreenWidth;
+        var centre = camera?.Transform.Position ?? Vector2.Zero;
+        var lowerHalf = w / 2.5f;
+        var upperHalf = w / 4.75f;
+        return new List<RectF>
+        {
+            new(centre.X - lowerHalf, centre.Y - 0.25f * h, 2 * lowerHalf, 0.25f * h),
+            new(centre.X - upperHalf, centre.Y, 2 * upperHalf, h / 3.25f),
+        };
+    }
+
+    /// <summary>
+    /// Where the next bubble lands: a free place of the play area, clear of the HUD, of the bubbles already there
+    /// or on their way, and of the first epoch's creatures while the field has room.
+    /// </summary>
+    public static Vector2 GetBubbleLandingPoint(float bubbleRadius)
+    {
+        var camera = sceneCamera ?? Camera2DView.Main;
+        var hud = camera is null ? new List<RectF>() : HudFootprint.WorldRects(camera);
+        var bubbles = new List<RectF>();
+        var creatures = new List<RectF>();
+        if (gameView is { } view)
+        {
+            foreach (var bubble in view.bubbleViews)
+                bubbles.Add(BubbleLanding.BoxOf(new Vector2(bubble.targetPosition.X, bubble.targetPosition.Y), bubbleRadius));
+            var firstEpoch = gameController.epochsList.Count > 0 ? gameController.epochsList[0] : null;
+            foreach (var creature in view.creatureViews)
+            {
+                if (creature.creatureController?.epoch == firstEpoch)
+                    creatures.Add(creature.Footprint);
+            }
+        }
+        return BubbleLanding.FindSpot(PlayAreaRects(), bubbleRadius, hud, bubbles, creatures, random);
+    }
+
     /// <summary>Spawns one bubble in the first epoch when it has room, and shows it.</summary>
     public static bool spawnBubble()
     {

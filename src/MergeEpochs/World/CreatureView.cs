@@ -57,6 +57,8 @@ public class CreatureView : EntityView
     private CreatureController? mergePartnerController;
     private CreatureController.OnCreatureRemoved? onRemoved;
 
+    private const float FootprintShare = 0.8f;
+
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
     private float visualOffset;
     private Vector2 lastGround;
@@ -67,6 +69,21 @@ public class CreatureView : EntityView
     public Vector3 GroundPosition => new(t.Position.X, t.Position.Y - visualOffset, t.Z);
 
     protected override float GroundY => t.Position.Y - visualOffset;
+
+    /// <summary>
+    /// The box of world units (lower-left corner and size) that the creature's picture fills, a little inside the
+    /// picture's square because the drawings leave a margin.
+    /// </summary>
+    public RectF Footprint
+    {
+        get
+        {
+            var size = sr.Size * t.LossyScale * FootprintShare;
+            size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+            var ground = GroundPosition;
+            return new RectF(ground.X - size.X / 2, ground.Y - size.Y / 2, size.X, size.Y);
+        }
+    }
 
     protected override void OnCreated()
     {
