@@ -318,7 +318,7 @@ public class CreatureView : EntityView
         var height = sr.Size.Y * MathF.Abs(t.LossyScale.Y);
         var ground = GroundPosition;
         var textPoint = new Vector3(ground.X, ground.Y + 0.7f * height * 0.5f, ground.Z);
-        ClickBpnusUI.Show(NUtils.FormatMoney(amount), critical, textPoint,
+        ClickBpnusUI.Show(amount, critical, textPoint,
             tapChallenge ? ClickBonusType.TapChallenge : ClickBonusType.MoneySoft);
         anim.Play(CreatureAnimation.Squash);
 
