@@ -227,7 +227,7 @@ public class CreatureView : EntityView
             stayTime -= dt;
             if (stayTime <= 0)
             {
-                targetPoint = new Vector3(GameManager.GetRandomPointInCameraView(), 0);
+                targetPoint = new Vector3(WanderTarget(), 0);
                 followingTargetPoint = true;
                 // Turns to face the way it sets off.
                 sr.FlipX = targetPoint.X > GroundPosition.X;
@@ -243,6 +243,33 @@ public class CreatureView : EntityView
         }
         targetPoint.Z = here.Z;
         SetGround(Vector3.Lerp(here, targetPoint, Math.Clamp(dt, 0f, 1f)));
+    }
+
+    // A random point of the play area where the creature will not stand on a bubble, when a few tries find one:
+    // a bubble hidden under a creature is hard to see and to tap.
+    private Vector2 WanderTarget()
+    {
+        var point = GameManager.GetRandomPointInCameraView();
+        if (GameManager.gameView is not { bubbleViews.Count: > 0 } view)
+            return point;
+        var half = Footprint.Size / 2;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var free = true;
+            foreach (var bubble in view.bubbleViews)
+            {
+                var box = new RectF(point.X - half.X, point.Y - half.Y, 2 * half.X, 2 * half.Y);
+                if (BubbleLanding.Distance(new Vector2(bubble.targetPosition.X, bubble.targetPosition.Y), box) < BubbleView.LandingRadius)
+                {
+                    free = false;
+                    break;
+                }
+            }
+            if (free)
+                return point;
+            point = GameManager.GetRandomPointInCameraView();
+        }
+        return point;
     }
 
     protected override void mouseDown(int touchId)

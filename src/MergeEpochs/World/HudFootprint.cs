@@ -3,6 +3,7 @@ using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using Time = MergeEpochs.Engine.Runtime.Time;
 
 namespace MergeEpochs.World;
 
@@ -15,10 +16,18 @@ public static class HudFootprint
     // A piece as large as this part of the screen is a backdrop, not something the field must keep clear of.
     private const float BackdropShare = 0.5f;
 
-    /// <summary>The covered boxes in screen pixels (y down).</summary>
-    public static List<RectF> ScreenRects()
+    private static readonly List<RectF> rects = new();
+    private static long measuredFrame = -1;
+    private static object? measuredUi;
+
+    /// <summary>The covered boxes in screen pixels (y down), measured once a frame however often they are asked for.</summary>
+    public static IReadOnlyList<RectF> ScreenRects()
     {
-        var rects = new List<RectF>();
+        if (measuredFrame == Time.FrameCount && Time.FrameCount > 0 && ReferenceEquals(measuredUi, Core.UI))
+            return rects;
+        measuredFrame = Time.FrameCount;
+        measuredUi = Core.UI;
+        rects.Clear();
         if (Core.UI is not { } ui)
             return rects;
         var screenArea = Math.Max(1f, (float)CanvasSpace.ScreenWidth * CanvasSpace.ScreenHeight);
