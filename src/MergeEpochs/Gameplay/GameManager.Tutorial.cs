@@ -9,6 +9,14 @@ public sealed partial class GameManager
     // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
     private const int storedTutorialCountEvery = 100;
 
+    // After the merge the caption about coins stays this many counting steps (frames): about eight seconds.
+    private const int coinsCaptionUntil = 480;
+
+    public const string CaptionTapBubble = "tutorial_tap_bubble";
+    public const string CaptionBubbleTimer = "tutorial_bubble_timer";
+    public const string CaptionMerge = "tutorial_merge";
+    public const string CaptionCoins = "tutorial_coins";
+
     private void updateTutorial(int state, float deltaTime)
     {
         switch (state)
@@ -24,7 +32,7 @@ public sealed partial class GameManager
                 EnsureBubbleToOpen();
                 tutorialTimer += deltaTime;
                 if (tutorialTimer > (state == 2 ? 1f : 1.5f))
-                    PointAtFirstBubble();
+                    PointAtFirstBubble(state == 2 ? CaptionTapBubble : CaptionBubbleTimer);
                 break;
             case 3:
                 spawnBubble();
@@ -60,6 +68,7 @@ public sealed partial class GameManager
                 tutorialState = 0;
                 break;
             default:
+                ShowCoinsCaption(state);
                 if ((state + 1) % storedTutorialCountEvery == 0)
                     tutorialState = state + 1;
                 else
@@ -99,14 +108,27 @@ public sealed partial class GameManager
 
     private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
 
-    // The hand pulses on the first bubble while it waits to be opened.
-    private static void PointAtFirstBubble()
+    // The hand pulses on the first bubble while it waits to be opened; the caption says what to do.
+    private static void PointAtFirstBubble(string caption)
     {
         if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
             return;
         if (!panel.HandActive)
             panel.SetHandActive(true);
-        panel.HandToPointPulse(view.bubbleViews[0].Transform.Position);
+        var bubble = view.bubbleViews[0].Transform.Position;
+        panel.HandToPointPulse(bubble);
+        panel.ShowCaption(caption, bubble);
+    }
+
+    // Once the first merge is done the player is told what the coins are for, for a few seconds.
+    private static void ShowCoinsCaption(int state)
+    {
+        if (Core.UI?.tutorial is not { } panel)
+            return;
+        if (state > 7 && state < coinsCaptionUntil)
+            panel.ShowCaption(CaptionCoins, null);
+        else if (panel.CaptionActive)
+            panel.HideCaption();
     }
 
     // The hand and the ghost creature show the drag from the first creature onto the second.
@@ -118,7 +140,9 @@ public sealed partial class GameManager
             panel.SetHandActive(true);
         if (!panel.CreatureActive)
             panel.SetCreatureActive(true);
-        panel.HandPointToFrom(view.creatureViews[0].Transform.Position, view.creatureViews[1].Transform.Position);
+        var from = view.creatureViews[0].Transform.Position;
+        panel.HandPointToFrom(from, view.creatureViews[1].Transform.Position);
+        panel.ShowCaption(CaptionMerge, from);
     }
 
     private static void HideTutorialHand(bool alsoGhost)
@@ -126,6 +150,7 @@ public sealed partial class GameManager
         if (Core.UI?.tutorial is not { } panel)
             return;
         panel.SetHandActive(false);
+        panel.HideCaption();
         if (alsoGhost)
             panel.SetCreatureActive(false);
     }

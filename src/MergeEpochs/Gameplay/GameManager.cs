@@ -129,6 +129,33 @@ public sealed partial class GameManager : Component
     public static Vector2 GetRandomPointInCameraView() =>
         PlayField.PointAt(PlayField.Bounds, (float)random.NextDouble(), (float)random.NextDouble());
 
+    /// <summary>The play area as boxes of world units (lower-left corner and size, y up), for the bubbles' landing.</summary>
+    public static List<RectF> PlayAreaRects() => new() { PlayField.Bounds };
+
+    /// <summary>
+    /// Where the next bubble lands: a free place of the play area, clear of the HUD, of the bubbles already there
+    /// or on their way, and of the first epoch's creatures while the field has room.
+    /// </summary>
+    public static Vector2 GetBubbleLandingPoint(float bubbleRadius)
+    {
+        var camera = sceneCamera ?? Camera2DView.Main;
+        var hud = camera is null ? new List<RectF>() : HudFootprint.WorldRects(camera);
+        var bubbles = new List<RectF>();
+        var creatures = new List<RectF>();
+        if (gameView is { } view)
+        {
+            foreach (var bubble in view.bubbleViews)
+                bubbles.Add(BubbleLanding.BoxOf(new Vector2(bubble.targetPosition.X, bubble.targetPosition.Y), bubbleRadius));
+            var firstEpoch = gameController.epochsList.Count > 0 ? gameController.epochsList[0] : null;
+            foreach (var creature in view.creatureViews)
+            {
+                if (creature.creatureController?.epoch == firstEpoch)
+                    creatures.Add(creature.Footprint);
+            }
+        }
+        return BubbleLanding.FindSpot(PlayAreaRects(), bubbleRadius, hud, bubbles, creatures, random);
+    }
+
     /// <summary>Spawns one bubble in the first epoch when it has room, and shows it.</summary>
     public static bool spawnBubble()
     {

@@ -481,7 +481,7 @@ public class UIGame : UIBase
         fullField = HudStyle.Number(gauge, "Full", 42, HorizontalAlign.Center).Stretch(70, 6, 14, 10);
         Translate(fullField, "bubbles_full");
         fullField.SetActive(false);
-        UIStyle.Icon(gauge, "Sprites/UI/bubble", 124)?.Anchored(new Vector2(0, 0.5f), 124, 124, new Vector2(-44, -4));
+        BubbleGaugeIcon.Add(gauge, 124);
     }
 
     private void BuildLeftColumn(UIGroup root)

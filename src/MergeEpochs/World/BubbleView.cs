@@ -8,12 +8,18 @@ using MergeEpochs.Gameplay;
 namespace MergeEpochs.World;
 
 /// <summary>
-/// A bubble of the first epoch: it falls from above the view to its place, settles with a wobble, floats, and opens
-/// into a creature when tapped.
+/// A bubble of the first epoch: it swells at the top of the play area, falls to its place, settles with a wobble,
+/// floats, and opens into a creature when tapped.
 /// </summary>
 public class BubbleView : EntityView
 {
     public const float BaseScale = 0.62f;
+
+    /// <summary>The room a landed bubble takes, world units: its drawn radius with the landing wobble and the float.</summary>
+    public const float LandingRadius = 0.9f;
+
+    /// <summary>The first part of the fall in which the bubble swells from a dot, so it does not pop out of nothing.</summary>
+    private const float swellShare = 0.3f;
 
     public float moveTime = 1;
     public float moveLerp;
@@ -124,7 +130,8 @@ public class BubbleView : EntityView
     protected override void LateUpdate()
     {
         anim.Step(Time.DeltaTime);
-        t.LocalScale = BaseScale * anim.Scale;
+        var swell = state == 0 && startPosition != targetPosition ? Math.Clamp(moveLerp / swellShare, 0f, 1f) : 1f;
+        t.LocalScale = BaseScale * swell * (2 - swell) * anim.Scale;
         t.Position += new Vector2(0, anim.Bob - visualOffset);
         visualOffset = anim.Bob;
         if (inner is not null)

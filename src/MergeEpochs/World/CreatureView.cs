@@ -58,6 +58,8 @@ public class CreatureView : EntityView
     private int mergeIntoEpochId;
     private CreatureController.OnCreatureRemoved? onRemoved;
 
+    private const float footprintShare = 0.8f;
+
     // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
     private float visualOffset;
     private Vector2 lastGround;
@@ -68,6 +70,21 @@ public class CreatureView : EntityView
     public Vector3 GroundPosition => new(t.Position.X, t.Position.Y - visualOffset, t.Z);
 
     protected override float GroundY => t.Position.Y - visualOffset;
+
+    /// <summary>
+    /// The box of world units (lower-left corner and size) that the creature's picture fills, a little inside the
+    /// picture's square because the drawings leave a margin.
+    /// </summary>
+    public RectF Footprint
+    {
+        get
+        {
+            var size = sr.Size * t.LossyScale * footprintShare;
+            size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+            var ground = GroundPosition;
+            return new RectF(ground.X - size.X / 2, ground.Y - size.Y / 2, size.X, size.Y);
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -211,7 +228,7 @@ public class CreatureView : EntityView
             stayTime -= dt;
             if (stayTime <= 0)
             {
-                targetPoint = new Vector3(GameManager.GetRandomPointInCameraView(), 0);
+                targetPoint = new Vector3(WanderTarget(), 0);
                 followingTargetPoint = true;
                 // Turns to face the way it sets off.
                 sr.FlipX = targetPoint.X > GroundPosition.X;
@@ -227,6 +244,33 @@ public class CreatureView : EntityView
         }
         targetPoint.Z = here.Z;
         SetGround(Vector3.Lerp(here, targetPoint, Math.Clamp(dt, 0f, 1f)));
+    }
+
+    // A random point of the play area where the creature will not stand on a bubble, when a few tries find one:
+    // a bubble hidden under a creature is hard to see and to tap.
+    private Vector2 WanderTarget()
+    {
+        var point = GameManager.GetRandomPointInCameraView();
+        if (GameManager.gameView is not { bubbleViews.Count: > 0 } view)
+            return point;
+        var half = Footprint.Size / 2;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var free = true;
+            foreach (var bubble in view.bubbleViews)
+            {
+                var box = new RectF(point.X - half.X, point.Y - half.Y, 2 * half.X, 2 * half.Y);
+                if (BubbleLanding.Distance(new Vector2(bubble.targetPosition.X, bubble.targetPosition.Y), box) < BubbleView.LandingRadius)
+                {
+                    free = false;
+                    break;
+                }
+            }
+            if (free)
+                return point;
+            point = GameManager.GetRandomPointInCameraView();
+        }
+        return point;
     }
 
     protected override void mouseDown(int touchId)
@@ -302,7 +346,7 @@ public class CreatureView : EntityView
         var height = sr.Size.Y * MathF.Abs(t.LossyScale.Y);
         var ground = GroundPosition;
         var textPoint = new Vector3(ground.X, ground.Y + 0.7f * height * 0.5f, ground.Z);
-        ClickBpnusUI.Show(NUtils.FormatMoney(amount), critical, textPoint,
+        ClickBpnusUI.Show(amount, critical, textPoint,
             tapChallenge ? ClickBonusType.TapChallenge : ClickBonusType.MoneySoft);
         anim.Play(CreatureAnimation.Squash);
 

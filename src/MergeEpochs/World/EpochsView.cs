@@ -97,8 +97,12 @@ public class EpochsView : Component
         if (bubble is null)
             return null;
         bubble.GameObject.SetParent(GameObject);
-        var p = GameManager.GetRandomPointInCameraView();
-        bubble.Place(new Vector3(p.X, 10, -1));
+        var p = GameManager.GetBubbleLandingPoint(BubbleView.LandingRadius);
+        // It drops from the top of the play area, under the money bar, not from behind the HUD.
+        var top = float.NegativeInfinity;
+        foreach (var box in GameManager.PlayAreaRects())
+            top = MathF.Max(top, box.Bottom);
+        bubble.Place(new Vector3(p.X, MathF.Max(p.Y, top + BubbleView.LandingRadius), -1));
         bubble.StartMovingTo(new Vector3(p.X, p.Y, -1));
         bubbleViews.Add(bubble);
         allEntities.Add(bubble);

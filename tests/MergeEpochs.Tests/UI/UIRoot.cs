@@ -9,9 +9,9 @@ namespace MergeEpochs.Tests.UI;
 /// <summary>The whole UI root as the boot brings it up, on a headless host stepped by hand.</summary>
 internal sealed class UIRoot : IDisposable
 {
-    public UIRoot(UIState state = UIState.Game, string? scenarioPath = null)
+    public UIRoot(UIState state = UIState.Game, string? scenarioPath = null, (int W, int H)? windowSize = null)
     {
-        Host = HeadlessHost.Start(new HostOptions { Headless = true, FixedDeltaTime = 1f / 60, ScenarioPath = scenarioPath });
+        Host = HeadlessHost.Start(new HostOptions { Headless = true, FixedDeltaTime = 1f / 60, ScenarioPath = scenarioPath, WindowSize = windowSize });
         UIScenarioChecks.Register();
         Core.UI = UI = new GameObject("UI").AddComponent<UICore>();
         UI.PreInit();

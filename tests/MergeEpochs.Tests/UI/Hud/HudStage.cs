@@ -18,13 +18,13 @@ internal sealed class HudStage : IDisposable
     private readonly ProfileSandbox sandbox;
     private readonly float bubblePeriod = GameManager.bubbleSpawnPeriod;
 
-    public HudStage(Action<PlayerData>? profile = null, GameData? config = null)
+    public HudStage(Action<PlayerData>? profile = null, GameData? config = null, (int W, int H)? windowSize = null)
     {
         sandbox = new ProfileSandbox();
         Core.GameData = config ?? SaveConfig.Load(tapChallengeActive: false);
         GameManager.gameController.Init();
         profile?.Invoke(Core.Player);
-        Root = new UIRoot(UIState.Game);
+        Root = new UIRoot(UIState.Game, windowSize: windowSize);
         View = new GameObject("EpochsView").AddComponent<EpochsView>();
         GameManager.gameView = View;
         View.SelectEpoch(1, false, 0);

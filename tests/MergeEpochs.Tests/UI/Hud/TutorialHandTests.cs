@@ -61,4 +61,53 @@ public class TutorialHandTests
         Assert.Equal(tutorial.CanvasOffsetOf(new Vector2(0, -0.5f)).Y, first.Y, 1);
         Assert.True(first.X < tutorial.CanvasOffsetOf(Vector2.Zero).X);
     }
+
+    // The camera fills the window while the canvas is letterboxed inside it: the fingertip must still land on the
+    // point's screen position, in a wide window and in a tall one.
+    [Theory]
+    [InlineData(1200, 700)]
+    [InlineData(540, 960)]
+    [InlineData(300, 900)]
+    public void TheHandPointsAtItsTargetInAnyWindowShape(int width, int height)
+    {
+        using var stage = new HudStage(windowSize: (width, height));
+        var camera = new GameObject("Camera").AddComponent<Camera2DView>();
+        camera.OrthographicSize = 9.6f;
+        stage.Root.Host.Step();
+        var tutorial = stage.UI.tutorial;
+        tutorial.SetHandActive(true);
+        var target = new Vector2(-3.2f, 2.5f);
+
+        tutorial.HandPointToFrom(target, target);
+
+        var hand = tutorial.CanvasRect.LocalToScreen(tutorial.HandPosition + tutorial.CanvasRect.Size / 2);
+        var expected = camera.WorldToScreen(target + new Vector2(0, -0.5f));
+        Assert.Equal(expected.X, hand.X, 0.5f);
+        Assert.Equal(expected.Y, hand.Y, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1200, 700)]
+    [InlineData(540, 960)]
+    public void TheCaptionStandsInsideTheWindowWhereverItsPointIs(int width, int height)
+    {
+        using var stage = new HudStage(windowSize: (width, height));
+        var camera = new GameObject("Camera").AddComponent<Camera2DView>();
+        camera.OrthographicSize = 9.6f;
+        stage.Root.Host.Step();
+        var tutorial = stage.UI.tutorial;
+        var window = new RectF(0, 0, width, height);
+        var halfWidth = camera.HalfWidth;
+        foreach (var point in new[] { new Vector2(-halfWidth, -9.5f), new Vector2(halfWidth, 9.5f), Vector2.Zero, new Vector2(halfWidth, -9.5f) })
+        {
+            tutorial.ShowCaption("tutorial_coins", point);
+            stage.Root.Host.Step();
+            var box = tutorial.CaptionPanel!.ScreenRect;
+            Assert.True(box.X >= window.X && box.Y >= window.Y && box.Right <= window.Right && box.Bottom <= window.Bottom,
+                $"the caption {box} leaves the window {window} for the point {point}");
+        }
+        Assert.Equal("tutorial_coins", tutorial.CaptionKey);
+        tutorial.HideCaption();
+        Assert.Null(tutorial.CaptionKey);
+    }
 }
