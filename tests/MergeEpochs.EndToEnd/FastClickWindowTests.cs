@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using System.Text.RegularExpressions;
 
 namespace MergeEpochs.EndToEnd;
@@ -16,7 +14,7 @@ public partial class FastClickWindowTests(DisplayFixture fixture)
     public void AFastClickOpensABubbleAndAHudButtonsWindow()
     {
         Skip.If(fixture.Display.Display is null, "window tests skipped: " + fixture.Display.UnavailableReason);
-        Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed");
+        Skip.If(XDoTool.FindOnPath("xdotool") is null, "xdotool is not installed");
         var dir = Directory.CreateTempSubdirectory("merge-epochs-fast-click-").FullName;
         var script = Path.Combine(dir, "fast-click.scenario");
         File.WriteAllLines(script,
@@ -51,7 +49,7 @@ public partial class FastClickWindowTests(DisplayFixture fixture)
             var located = LocatedPoint().Match(line);
             if (!located.Success)
                 continue;
-            XDoTool(fixture.Display.Display!, "search", "--sync", "--name", "Merge Epochs", "mousemove", "--window", "%1", located.Groups[1].Value, located.Groups[2].Value, "click", "1");
+            XDoTool.Run(fixture.Display.Display!, "search", "--sync", "--name", "Merge Epochs", "mousemove", "--window", "%1", located.Groups[1].Value, located.Groups[2].Value, "click", "1");
             clicks++;
         }
         var exit = game.WaitForExit(TimeSpan.FromSeconds(30));
@@ -65,130 +63,4 @@ public partial class FastClickWindowTests(DisplayFixture fixture)
 
     [GeneratedRegex(@"scenario locate: line \d+: @\S+ at canvas [-\d.]+ [-\d.]+, window pixel (-?\d+) (-?\d+)")]
     private static partial Regex LocatedPoint();
-
-    private static void XDoTool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        process.WaitForExit(10_000);
-        Assert.True(process.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + process.StandardError.ReadToEnd());
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
-
-    /// <summary>The game running beside the test, its output read line by line while it runs.</summary>
-    private sealed class LiveGame : IDisposable
-    {
-        private readonly Process process;
-        private readonly BlockingQueue lines = new();
-        private readonly StringBuilder output = new();
-
-        private LiveGame(Process process) => this.process = process;
-
-        public string Output
-        {
-            get
-            {
-                lock (output)
-                    return output.ToString();
-            }
-        }
-
-        public static LiveGame Start(IEnumerable<string> args, string display)
-        {
-            var info = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MergeEpochs.dll"));
-            foreach (var arg in args)
-                info.ArgumentList.Add(arg);
-            info.Environment["DISPLAY"] = display;
-            var game = new LiveGame(new Process { StartInfo = info, EnableRaisingEvents = true });
-            game.process.OutputDataReceived += (_, e) => game.Take(e.Data);
-            game.process.ErrorDataReceived += (_, e) => game.Take(e.Data);
-            game.process.Exited += (_, _) => game.lines.Close();
-            game.process.Start();
-            game.process.BeginOutputReadLine();
-            game.process.BeginErrorReadLine();
-            return game;
-        }
-
-        /// <summary>The next line printed, or null once the game has exited (or nothing came for the timeout).</summary>
-        public string? NextLine(TimeSpan timeout) => lines.Take(timeout);
-
-        public int WaitForExit(TimeSpan timeout)
-        {
-            if (!process.WaitForExit(timeout))
-            {
-                process.Kill(entireProcessTree: true);
-                return -1;
-            }
-            process.WaitForExit();
-            return process.ExitCode;
-        }
-
-        public void Dispose()
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-            process.Dispose();
-        }
-
-        private void Take(string? line)
-        {
-            if (line is null)
-                return;
-            lock (output)
-                output.AppendLine(line);
-            lines.Add(line);
-        }
-    }
-
-    private sealed class BlockingQueue
-    {
-        private readonly Queue<string> items = new();
-        private bool closed;
-
-        public void Add(string item)
-        {
-            lock (items)
-            {
-                items.Enqueue(item);
-                Monitor.PulseAll(items);
-            }
-        }
-
-        public void Close()
-        {
-            lock (items)
-            {
-                closed = true;
-                Monitor.PulseAll(items);
-            }
-        }
-
-        public string? Take(TimeSpan timeout)
-        {
-            var deadline = DateTime.UtcNow + timeout;
-            lock (items)
-            {
-                while (items.Count == 0)
-                {
-                    var left = deadline - DateTime.UtcNow;
-                    if (closed || left <= TimeSpan.Zero)
-                        return null;
-                    Monitor.Wait(items, left);
-                }
-                return items.Dequeue();
-            }
-        }
-    }
 }

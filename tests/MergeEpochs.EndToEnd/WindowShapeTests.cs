@@ -10,7 +10,7 @@ namespace MergeEpochs.EndToEnd;
 public class WindowShapeTests(DisplayFixture fixture)
 {
     // Each HUD button, and what its click must open.
-    private static readonly (string Button, string Opens)[] hudButtons =
+    internal static readonly (string Button, string Opens)[] HudButtons =
     [
         ("SoftCounter", "state BankSoft"),
         ("HardCounter", "state BankHard"),
@@ -33,12 +33,12 @@ public class WindowShapeTests(DisplayFixture fixture)
         Skip.If(fixture.Display.Display is null, "window tests skipped: " + fixture.Display.UnavailableReason);
         var dir = Directory.CreateTempSubdirectory("merge-epochs-shape-").FullName;
         var data = Path.Combine(dir, "data");
-        PrepareAPlanetWithEveryButton(dir, data);
+        PrepareAPlanetWithEveryButton(dir, data, fixture.Display.Display);
 
         var lines = new List<string> { "wait until ready within 15 s", "wait until state Game within 10 s", "wait 3 s" };
-        foreach (var (button, _) in hudButtons)
+        foreach (var (button, _) in HudButtons)
             lines.Add("check ui " + button + " inside");
-        foreach (var (button, opens) in hudButtons)
+        foreach (var (button, opens) in HudButtons)
         {
             lines.Add("click @ui:" + button);
             lines.Add("wait until " + opens + " within 5 s");
@@ -70,11 +70,11 @@ public class WindowShapeTests(DisplayFixture fixture)
 
     // A first start writes the save; then the planet's collection gets the creatures that unlock the map and the
     // boosters, and the tutorial is skipped, so every HUD button shows.
-    private void PrepareAPlanetWithEveryButton(string dir, string data)
+    internal static void PrepareAPlanetWithEveryButton(string dir, string data, string? display)
     {
         var first = Path.Combine(dir, "first.scenario");
         File.WriteAllLines(first, ["wait until ready within 15 s", "wait 10 frames", "quit"]);
-        var run = GameProcess.Run(["--data-dir", data, "--window", "540x960", "--scenario", first], fixture.Display.Display, TimeSpan.FromSeconds(60));
+        var run = GameProcess.Run(["--data-dir", data, "--window", "540x960", "--scenario", first], display, TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, "first start, exit code " + run.ExitCode + ":\n" + run.Output);
 
         var savePath = Path.Combine(data, "save");

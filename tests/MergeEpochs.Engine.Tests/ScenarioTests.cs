@@ -130,6 +130,21 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Fact]
+    public void BuiltInScreenCheckComparesTheWindowsPixelSize()
+    {
+        var path = Path.Combine(folder, "screen.txt");
+        File.WriteAllText(path, """
+            check screen 900 600
+            check screen 600 900
+            check screen 900
+            check screen 900 six
+            """);
+        using var host = HeadlessHost.Start(new HostOptions { Headless = true, ScenarioPath = path, WindowSize = (900, 600) });
+        Assert.True(host.RunUntil(() => host.QuitRequested, 10));
+        Assert.Equal(3, host.FailedScenarioChecks);
+    }
+
+    [Fact]
     public void TargetsAreFoundWhenTheirLineRunsAndWaitUntilHoldsTheScriptForItsCheck()
     {
         var path = Path.Combine(folder, "targets.txt");

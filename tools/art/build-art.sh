@@ -10,6 +10,7 @@ PY=/usr/bin/python3   # Debian's python, where python3-pil and python3-numpy liv
 need=()
 command -v rsvg-convert >/dev/null || need+=(librsvg2-bin)
 command -v npm >/dev/null || need+=(npm)
+command -v pngquant >/dev/null || need+=(pngquant)
 [ -x "$PY" ] || need+=(python3)
 "$PY" -c "import PIL" 2>/dev/null || need+=(python3-pil)
 "$PY" -c "import numpy" 2>/dev/null || need+=(python3-numpy)

@@ -19,6 +19,13 @@ def font(size):
         return ImageFont.load_default()
 
 
+def centre(img):
+    """The 9:16 middle of a wide background (wider than tall), what a portrait window sees; others as they are."""
+    w, h = img.size
+    core = round(h * 9 / 16)
+    return img.crop(((w - core) // 2, 0, (w - core) // 2 + core, h)) if w > h else img
+
+
 def creature_sheet():
     cell, label_w = 112, 230
     cols = max(len(n) for _, _, n in EPOCHS)
@@ -52,7 +59,7 @@ def staged(planet, epochs):
         cid += len(names)
     rng = random.Random(planet)
     for e in epochs:
-        bg = Image.open(os.path.join(RES, "EpochSprites", f"planet{planet}", f"{e}.png")).convert("RGBA")
+        bg = centre(Image.open(os.path.join(RES, "EpochSprites", f"planet{planet}", f"{e}.png")).convert("RGBA"))
         n = len(EPOCHS[e - 1][2])
         for k in range(8):
             c = cid0[e] + k % n
@@ -68,6 +75,28 @@ def staged(planet, epochs):
     return sheet
 
 
+def wide_sheet(planet):
+    """Every epoch's whole wide picture with what a window sees of it: the 9:16 centre (white), a 16:9 window (blue)
+    and the row of the highest point a creature reaches (red; a ground scene's skyline must lie above it)."""
+    tile_w, tile_h = 560, 240
+    sheet = Image.new("RGB", (4 * (tile_w + 8) + 8, 4 * (tile_h + 28) + 8), (40, 40, 48))
+    d = ImageDraw.Draw(sheet)
+    f = font(14)
+    for e in range(1, 17):
+        img = Image.open(os.path.join(RES, "EpochSprites", f"planet{planet}", f"{e}.png")).convert("RGB")
+        w, h = img.size
+        k = tile_w / w
+        x0, y0 = 8 + (e - 1) % 4 * (tile_w + 8), 8 + (e - 1) // 4 * (tile_h + 28)
+        sheet.paste(img.resize((tile_w, round(h * k)), Image.LANCZOS), (x0, y0))
+        for aspect, colour in ((9 / 16, (255, 255, 255)), (16 / 9, (90, 160, 255))):
+            half = h * aspect / 2 * k
+            d.rectangle([x0 + tile_w / 2 - half, y0, x0 + tile_w / 2 + half, y0 + h * k - 1], outline=colour, width=2)
+        reach = y0 + h * 0.25 * k
+        d.line([x0, reach, x0 + tile_w, reach], fill=(255, 60, 60), width=1)
+        d.text((x0, y0 + h * k + 4), f"{e}. {EPOCHS[e - 1][0]} ({w}x{h})", fill=(230, 230, 230), font=f)
+    return sheet
+
+
 def grid(paths, cols, size, labels, bg=(40, 40, 48)):
     rows = (len(paths) + cols - 1) // cols
     w, h = size
@@ -75,7 +104,7 @@ def grid(paths, cols, size, labels, bg=(40, 40, 48)):
     d = ImageDraw.Draw(sheet)
     f = font(14)
     for i, (p, lab) in enumerate(zip(paths, labels)):
-        img = Image.open(p).convert("RGBA")
+        img = centre(Image.open(p).convert("RGBA"))
         img.thumbnail((w, h), Image.LANCZOS)
         x, y = 8 + (i % cols) * (w + 8), 8 + (i // cols) * (h + 28)
         sheet.paste(img, (x, y), img)
@@ -100,6 +129,8 @@ def main():
         grid(paths, 5, (180, 320), [f"planet {p}, epoch {e}" for e in eps for p in range(1, 6)]).save(
             os.path.join(OUT, "backgrounds-planets.png"), optimize=True)
         staged(1, [1, 3, 6, 8, 10, 13]).save(os.path.join(OUT, "backgrounds-with-creatures.png"), optimize=True)
+        for p in (1, 5):
+            wide_sheet(p).save(os.path.join(OUT, f"backgrounds-wide-planet{p}.png"), optimize=True)
     print("sheets written to", OUT)
 
 

@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace MergeEpochs.Engine.Runtime;
 
 /// <summary>
 /// The game's answers to a scenario's "check KIND ARGS..." lines. A check gets the text after the kind and returns
-/// true (passed), false (failed) or null (cannot tell, counted as failed). The kind "object" is built in
-/// ("check object NAME active|inactive|exists|missing") unless the game registers its own.
+/// true (passed), false (failed) or null (cannot tell, counted as failed). The kinds "object"
+/// ("check object NAME active|inactive|exists|missing") and "screen" ("check screen W H": the window's drawing area is
+/// W by H pixels, for a test that resizes the window from outside) are built in unless the game registers its own.
 /// </summary>
 public static class ScenarioChecks
 {
@@ -22,7 +25,22 @@ public static class ScenarioChecks
     {
         if (checks.TryGetValue(kind, out var check))
             return check;
-        return kind == "object" ? CheckObject : null;
+        return kind switch
+        {
+            "object" => CheckObject,
+            "screen" => CheckScreen,
+            _ => null,
+        };
+    }
+
+    private static bool? CheckScreen(string arguments)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2
+            || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+            return null;
+        return CanvasSpace.ScreenWidth == width && CanvasSpace.ScreenHeight == height;
     }
 
     private static bool? CheckObject(string arguments)
