@@ -57,13 +57,18 @@ public sealed class PoolController : Component
     /// <summary>Destroys the holder with every copy, handed out or not; the pool hands out nothing afterwards.</summary>
     public void DestroyPool()
     {
+        // A pool left from an earlier host's world is no longer in this one: there is nothing to destroy, only to forget.
+        if (!GameObject.IsDestroyed && GameObject.Find(GameObject.Name) == GameObject)
+        {
+            // Copies handed out hang under other parents; they go with the pool all the same.
+            foreach (var copy in instanses)
+                GameObject.Destroy(copy);
+            GameObject.Destroy(GameObject);
+        }
         template = null;
         objectsNumber = 0;
         instanses.Clear();
         isFree.Clear();
-        // A pool left from an earlier host's world is no longer in this one: there is nothing to destroy, only to forget.
-        if (!GameObject.IsDestroyed && GameObject.Find(GameObject.Name) == GameObject)
-            GameObject.Destroy(GameObject);
     }
 
     // The scan runs over every copy on purpose: the free copy with the highest index is the one handed out.
