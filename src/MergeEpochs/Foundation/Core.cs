@@ -110,6 +110,46 @@ public sealed class Core : Component
         pools[template.Name] = pool;
     }
 
+    /// <summary>
+    /// Destroys every pool with its copies. Pools outlive scenes on purpose; only a new run (a test's headless host)
+    /// starts without them.
+    /// </summary>
+    internal static void ResetPools()
+    {
+        if (pools is null)
+            return;
+        foreach (var pool in pools.Values)
+            pool.DestroyPool();
+        pools = null;
+    }
+
+    /// <summary>Puts the whole registry back as it is before the first boot: no services, no pools, no boot state.</summary>
+    internal static void ResetForTests()
+    {
+        ResetPools();
+        Instance = null;
+        Loader = null;
+        Localizator = null;
+        UserId = "";
+        Ads = null;
+        Attribution = null;
+        UI = null;
+        GameData = null;
+        GameSettings = null;
+        LocalSettings = null;
+        Auth = null;
+        Audio = null;
+        Time = null;
+        Timers = null;
+        Boosters = null;
+        Analytics = null;
+        Notifications = null;
+        ConnectionCompleted = false;
+        Initialized = false;
+        BootError = null;
+        GameReady = null;
+    }
+
     public static GameObject? GetFromPool(string name)
     {
         if (pools is null || !pools.TryGetValue(name, out var pool))
@@ -145,7 +185,7 @@ public sealed class Core : Component
         ConnectionCompleted = false;
         Initialized = false;
         BootError = null;
-        pools = null;
+        ResetPools();
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         Loader = CreateInstance<ScenesLoader>();

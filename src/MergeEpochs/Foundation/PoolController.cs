@@ -32,6 +32,8 @@ public sealed class PoolController : Component
             objectsNumber++;
             Fill();
             index = HighestFreeIndex();
+            if (index < 0)
+                throw new InvalidOperationException("The pool '" + GameObject.Name + "' has no template to make copies of.");
         }
         var copy = instanses[index];
         copy.SetParent(parent);
@@ -50,6 +52,23 @@ public sealed class PoolController : Component
         isFree[index] = true;
         obj.SetParent(GameObject);
         obj.SetActive(false);
+    }
+
+    /// <summary>Destroys the holder with every copy, handed out or not; the pool hands out nothing afterwards.</summary>
+    public void DestroyPool()
+    {
+        // A pool left from an earlier host's world is no longer in this one: there is nothing to destroy, only to forget.
+        if (!GameObject.IsDestroyed && GameObject.Find(GameObject.Name) == GameObject)
+        {
+            // Copies handed out hang under other parents; they go with the pool all the same.
+            foreach (var copy in instanses)
+                GameObject.Destroy(copy);
+            GameObject.Destroy(GameObject);
+        }
+        template = null;
+        objectsNumber = 0;
+        instanses.Clear();
+        isFree.Clear();
     }
 
     // The scan runs over every copy on purpose: the free copy with the highest index is the one handed out.

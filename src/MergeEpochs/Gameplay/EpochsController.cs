@@ -63,6 +63,15 @@ public sealed class EpochsController
         }
     }
 
+    /// <summary>Stops following the profile; a simulation whose scene has ended must not answer its changes.</summary>
+    public void Release()
+    {
+        if (!subscribed)
+            return;
+        Core.Player.OnChanged -= onPlayerChanged;
+        subscribed = false;
+    }
+
     /// <summary>Empties every epoch, bubbles and creatures.</summary>
     public void ClearAll()
     {

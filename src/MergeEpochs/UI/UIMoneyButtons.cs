@@ -28,7 +28,6 @@ public class UIMoneyButtons : UIBase
     private static readonly Color plusColor = Color.FromHex("#5BC44B");
 
     private bool subscribed;
-    private EpochsController? speedSource;
     private int incomeShownSeconds = int.MinValue;
     private UIText? incomeBonusLabel;
     private BigInt? shownSpeed;
@@ -84,8 +83,7 @@ public class UIMoneyButtons : UIBase
             subscribed = true;
             Core.Player.OnMergeBonus += onMergeBonus;
             Core.Player.OnChanged += onPlayerDataChanged;
-            speedSource = GameManager.gameController;
-            speedSource.onMoneySoftSpeedUpdated += onMoneySoftSpeedUpdated;
+            GameManager.onMoneySoftSpeedUpdated += onMoneySoftSpeedUpdated;
         }
         mergeBonusChest.Init();
     }
@@ -122,8 +120,7 @@ public class UIMoneyButtons : UIBase
         subscribed = false;
         Core.Player.OnMergeBonus -= onMergeBonus;
         Core.Player.OnChanged -= onPlayerDataChanged;
-        if (speedSource is not null)
-            speedSource.onMoneySoftSpeedUpdated -= onMoneySoftSpeedUpdated;
+        GameManager.onMoneySoftSpeedUpdated -= onMoneySoftSpeedUpdated;
         mergeBonusChest.Release();
     }
 

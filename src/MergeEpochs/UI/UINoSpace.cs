@@ -28,11 +28,10 @@ public class UINoSpace : UITitledWindow
     public override void Init()
     {
         // The window lives as long as its UI root; a newer root's window takes over the simulation's announcements.
-        var simulation = GameManager.gameController;
         if (listening is not null)
-            simulation.onNoSpace -= listening.Show;
+            GameManager.onNoSpace -= listening.Show;
         listening = this;
-        simulation.onNoSpace += Show;
+        GameManager.onNoSpace += Show;
         okBtn.OnClick += () =>
         {
             var epoch = epochId;

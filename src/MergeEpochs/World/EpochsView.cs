@@ -99,9 +99,7 @@ public class EpochsView : Component
         bubble.GameObject.SetParent(GameObject);
         var p = GameManager.GetBubbleLandingPoint(BubbleView.LandingRadius);
         // It drops from the top of the play area, under the money bar, not from behind the HUD.
-        var top = float.NegativeInfinity;
-        foreach (var box in GameManager.PlayAreaRects())
-            top = MathF.Max(top, box.Bottom);
+        var top = PlayField.Bounds.Bottom;
         bubble.Place(new Vector3(p.X, MathF.Max(p.Y, top + BubbleView.LandingRadius), -1));
         bubble.StartMovingTo(new Vector3(p.X, p.Y, -1));
         bubbleViews.Add(bubble);

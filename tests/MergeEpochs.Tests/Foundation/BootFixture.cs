@@ -13,6 +13,8 @@ public sealed class BootFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         DataFolder.Override(DataDir);
         Prefs.Reload();
+        // A boot starts from an empty registry, as the first run of the game does.
+        Core.ResetForTests();
         Host = HeadlessHost.Start(frameTime);
         GameScenes.RegisterAll();
     }

@@ -2,9 +2,11 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.UI;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Foundation;
 
+[Collection(CoreStateCollection.Name)]
 public class BootTests : IDisposable
 {
     private readonly BootFixture boot = new();

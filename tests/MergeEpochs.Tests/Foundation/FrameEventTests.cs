@@ -1,8 +1,10 @@
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Foundation;
 
+[Collection(CoreStateCollection.Name)]
 public class FrameEventTests : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.Start(0.25f);

@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Foundation;
 
 /// <summary>The game's rules know nothing of the windows, the world views or the drawing: they raise events instead.</summary>
+[Collection(CoreStateCollection.Name)]
 public sealed class LogicLayeringTests
 {
     // Folders (under src/MergeEpochs) and single files whose code is game logic. Add more as they are cleaned.

@@ -1,9 +1,11 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Foundation;
 
+[Collection(CoreStateCollection.Name)]
 public class ObjectPoolTests : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.Start(1f / 60);
@@ -17,6 +19,36 @@ public class ObjectPoolTests : IDisposable
         var pool = new GameObject("pool___" + name).AddComponent<PoolController>();
         pool.Init(Template(name), copies);
         return pool;
+    }
+
+    [Fact]
+    public void TheRegistrysResetDestroysEveryPoolWithItsCopiesAndForgetsTheirNames()
+    {
+        Core.ResetPools();
+        Core.CreatePool(Template("spark"), 2);
+        var handedOut = Core.GetFromPool("spark")!;
+        var holder = handedOut.Parent;
+        var errors = new List<string>();
+        var previous = Log.Listener;
+        Log.Listener = (level, message) =>
+        {
+            if (level == LogLevel.Error)
+                errors.Add(message);
+        };
+        try
+        {
+            Core.ResetPools();
+            host.Step();
+
+            Assert.True(handedOut.IsDestroyed);
+            Assert.Null(Core.GetFromPool("spark"));
+            Assert.Contains(errors, e => e.Contains("spark", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Listener = previous;
+            Core.ResetPools();
+        }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
@@ -19,7 +18,7 @@ public sealed class GameField : IDisposable
         UIInputRouter.Reset();
         Sandbox = new GameplaySandbox();
         // Pools outlive scenes by design; a test starts with none, as a new run does.
-        typeof(Core).GetField("pools", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        Core.ResetPools();
         SceneManager.Register(ScenesLoader.Game, _ => GameSceneBuilder.Build());
     }
 

@@ -8,7 +8,7 @@ namespace MergeEpochs.Tests.Gameplay;
 
 /// <summary>
 /// A new profile on the small planet of <see cref="GameplayConfig"/>, in a fresh data folder, with the simulation
-/// built and no scene: what the epoch rules need. The game loop's statics are put back at the end.
+/// built and no scene: what the epoch rules need. The scene state is made fresh and dropped at the end.
 /// </summary>
 public sealed class GameplaySandbox : IDisposable
 {
@@ -20,10 +20,8 @@ public sealed class GameplaySandbox : IDisposable
         Core.GameData = GameplayConfig.Load();
         Now = new DateTime(2026, 12, 23, 7, 0, 0, DateTimeKind.Local);
         Clock.SetForTests(() => Now.ToUniversalTime());
-        GameManager.random = new Random(7);
-        GameManager.Prespawn = false;
-        GameManager.gameView = null;
-        GameManager.instance = null;
+        // A fresh scene state with known dice; a scene loaded afterwards takes it over.
+        GameManager.StartScene(new GameScene(new Random(7)));
         Simulation.Init();
     }
 
@@ -50,13 +48,9 @@ public sealed class GameplaySandbox : IDisposable
     public void Dispose()
     {
         Clock.SetForTests(null);
-        GameManager.Prespawn = false;
-        GameManager.gameView = null;
-        GameManager.instance = null;
         Core.Boosters = null;
-        // The simulation lives for the whole run and follows the one profile: leave it empty for the next tests.
-        Simulation.epochsList.Clear();
-        Simulation.epochById.Clear();
+        // The state ends with the test: its simulation stops following the one profile.
+        GameManager.StartScene();
         profile.Dispose();
     }
 }

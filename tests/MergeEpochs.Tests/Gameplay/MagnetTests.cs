@@ -31,7 +31,7 @@ public sealed class MagnetTests : IDisposable
 
         field.Host.RunFrames(250);
 
-        Assert.Equal(level > 0, GameManager.isMagnetPurchased);
+        Assert.Equal(level > 0, GameManager.Scene.Magnet.isMagnetPurchased);
         Assert.Equal(merged, Count(2));
         Assert.Equal(2 - 2 * merged, Count(1));
         Assert.Equal(1, Count(3));
@@ -102,11 +102,11 @@ public sealed class MagnetTests : IDisposable
     public void ThePeriodFollowsTheUpgradeBoughtDuringPlay()
     {
         field.Load();
-        Assert.False(GameManager.isMagnetPurchased);
+        Assert.False(GameManager.Scene.Magnet.isMagnetPurchased);
 
         Core.Player.PlanetsSave.Upgrade(UpgradeType.Magnet);
 
-        Assert.True(GameManager.isMagnetPurchased);
-        Assert.Equal(10f, GameManager.magnetPeriod);
+        Assert.True(GameManager.Scene.Magnet.isMagnetPurchased);
+        Assert.Equal(10f, GameManager.Scene.Magnet.magnetPeriod);
     }
 }

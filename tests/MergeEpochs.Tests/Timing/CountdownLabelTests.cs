@@ -1,7 +1,9 @@
 using Timer = MergeEpochs.Timing.Timer;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Timing;
 
+[Collection(CoreStateCollection.Name)]
 public sealed class CountdownLabelTests
 {
     [Theory]

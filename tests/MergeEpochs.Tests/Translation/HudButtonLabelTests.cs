@@ -2,9 +2,11 @@ using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.UI;
 using MergeEpochs.Translation;
 using MergeEpochs.UI;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
+[Collection(CoreStateCollection.Name)]
 public class HudButtonLabelTests
 {
     // Clear canvas units between the ink of two neighbouring labels of the bottom bar.

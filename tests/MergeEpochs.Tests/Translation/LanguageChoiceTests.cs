@@ -1,9 +1,10 @@
 using MergeEpochs.Engine.Platform;
 using MergeEpochs.Translation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
-[Collection("Localization")]
+[Collection(CoreStateCollection.Name)]
 public class LanguageChoiceTests
 {
     [Theory]

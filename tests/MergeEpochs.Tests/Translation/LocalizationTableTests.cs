@@ -1,9 +1,10 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Translation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
-[Collection("Localization")]
+[Collection(CoreStateCollection.Name)]
 public class LocalizationTableTests
 {
     private const string header = "key\tru\ten\tes-eu\tes-la\tpt-eu\tpt-br\tfr\tde\tja\tko\tzh-s\tzh-t\ttr\tth\n";

@@ -1,10 +1,11 @@
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Translation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
-[Collection("Localization")]
+[Collection(CoreStateCollection.Name)]
 public class ShippedTableTests
 {
     private static string[] Lines() =>

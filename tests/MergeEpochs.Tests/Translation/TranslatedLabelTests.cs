@@ -3,10 +3,11 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Foundation;
 using MergeEpochs.Translation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
-[Collection("Localization")]
+[Collection(CoreStateCollection.Name)]
 public sealed class TranslatedLabelTests : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.Start(fixedDeltaTime: 0.02f);

@@ -3,10 +3,12 @@ using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Translation;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
 /// <summary>Every text the game shows has a real translation in every language of the table.</summary>
+[Collection(CoreStateCollection.Name)]
 public partial class TranslationCoverageTests
 {
     private const string missingPrefix = "Localization.Get: not found value for key=";

@@ -2,10 +2,12 @@ using MergeEpochs.Engine.Text;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Foundation;
 using MergeEpochs.UI;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.Translation;
 
 /// <summary>Screens with many text sizes draw from atlases baked once, not rebaked every frame.</summary>
+[Collection(CoreStateCollection.Name)]
 public class WindowTextBakingTests
 {
     [Fact]

@@ -72,7 +72,7 @@ public sealed class BubbleLandingTests
         var spots = new[] { new Vector2(-2, -3), new Vector2(1.5f, -1.5f), new Vector2(0, 2), new Vector2(3, -4) };
         foreach (var spot in spots)
             field.Spawn(1 + Array.IndexOf(spots, spot) % 2, spot);
-        var area = GameManager.PlayAreaRects();
+        var area = new List<RectF> { PlayField.Bounds };
         var top = area.Max(r => r.Bottom);
         var spawned = 0;
         while (spawned < 8 && GameManager.spawnBubble())

@@ -23,7 +23,7 @@ public sealed class BubbleViewTests : IDisposable
         Assert.True(GameManager.spawnBubble());
         var bubble = View.bubbleViews[^1];
         // It drops from the top of the play area, under the money bar.
-        Assert.Equal(GameManager.PlayAreaRects().Max(r => r.Bottom) + BubbleView.LandingRadius, bubble.t.Position.Y, 3);
+        Assert.Equal(PlayField.Bounds.Bottom + BubbleView.LandingRadius, bubble.t.Position.Y, 3);
         Assert.Equal(0, bubble.state);
 
         field.Host.RunFrames(21);

@@ -230,7 +230,7 @@ public sealed class CreatureMergeTests : IDisposable
         field.Load();
         var texts = new GameObject("ClickTexts").AddComponent<ClickBpnusUI>();
         var challenge = new GameObject("Challenge").AddComponent<RunningTapChallenge>();
-        GameManager.TapChallengeMode = challenge;
+        GameManager.Scene.TapChallengeMode = challenge;
         challenge.OnActivated += GameManager.HandleTapChallengeActivated;
         challenge.Begin();
         field.Spawn(1, spot);
@@ -243,6 +243,6 @@ public sealed class CreatureMergeTests : IDisposable
         Assert.Equal(1, challenge.CurrentScore);
         Assert.Contains(GameObject.FindObjectOfType<WorldParticles>()?.GameObject.Name, new[] { WorldPrefabs.TapChallengeClickName });
         GameManager.HandleTapChallengeActivated(false);
-        GameManager.TapChallengeMode = null;
+        GameManager.Scene.TapChallengeMode = null;
     }
 }

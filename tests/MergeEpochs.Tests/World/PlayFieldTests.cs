@@ -4,10 +4,12 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Gameplay;
 using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.World;
 
 /// <summary>The play area and the camera of the scene "Game" at the window shapes a desktop player meets.</summary>
+[Collection(CoreStateCollection.Name)]
 public sealed class PlayFieldTests : IDisposable
 {
     private HeadlessHost host = HeadlessHost.Start();

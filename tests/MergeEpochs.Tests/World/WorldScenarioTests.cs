@@ -1,4 +1,3 @@
-using System.Reflection;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
@@ -33,7 +32,7 @@ public sealed class WorldScenarioTests
             quit
             """);
         using var host = HeadlessHost.Start(new HostOptions { Headless = true, FixedDeltaTime = 0.05f, ScenarioPath = script });
-        typeof(Core).GetField("pools", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        Core.ResetPools();
         SceneManager.Register(ScenesLoader.Game, _ => GameSceneBuilder.Build());
         SceneManager.LoadAsync(ScenesLoader.Game, null);
 

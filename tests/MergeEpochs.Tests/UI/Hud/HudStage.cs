@@ -16,17 +16,16 @@ namespace MergeEpochs.Tests.UI.Hud;
 internal sealed class HudStage : IDisposable
 {
     private readonly ProfileSandbox sandbox;
-    private readonly float bubblePeriod = GameManager.bubbleSpawnPeriod;
 
     public HudStage(Action<PlayerData>? profile = null, GameData? config = null, (int W, int H)? windowSize = null)
     {
         sandbox = new ProfileSandbox();
         Core.GameData = config ?? SaveConfig.Load(tapChallengeActive: false);
-        GameManager.gameController.Init();
+        GameManager.StartScene().gameController.Init();
         profile?.Invoke(Core.Player);
         Root = new UIRoot(UIState.Game, windowSize: windowSize);
         View = new GameObject("EpochsView").AddComponent<EpochsView>();
-        GameManager.gameView = View;
+        GameManager.Scene.gameView = View;
         View.SelectEpoch(1, false, 0);
         Changed();
     }
@@ -64,16 +63,12 @@ internal sealed class HudStage : IDisposable
 
     public void Dispose()
     {
-        GameManager.gameView = null;
-        GameManager.Prespawn = false;
-        GameManager.bubbleSpawnPeriod = bubblePeriod;
         PlayerData.DeviceUtcNow = () => DateTime.UtcNow;
         // Destroying the UI lets the windows leave the profile's and the game loop's events.
         GameObject.Destroy(UI.GameObject);
         Root.Host.Step();
         Root.Dispose();
-        GameManager.gameController.epochsList.Clear();
-        GameManager.gameController.epochById.Clear();
+        GameManager.StartScene();
         sandbox.Dispose();
     }
 }

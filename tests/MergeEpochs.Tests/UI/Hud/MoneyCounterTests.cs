@@ -1,9 +1,11 @@
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Numbers;
 using MergeEpochs.UI.Hud;
+using MergeEpochs.Tests.Save;
 
 namespace MergeEpochs.Tests.UI.Hud;
 
+[Collection(CoreStateCollection.Name)]
 public class MoneyCounterTests
 {
     [Theory]

@@ -1,10 +1,14 @@
+using System.Numerics;
+using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 
 namespace MergeEpochs.Gameplay;
 
-// The first-run tutorial: its steps, the bubbles it adds and the hand that guides the new player.
-public sealed partial class GameManager
+/// <summary>The first-run tutorial: its steps, the bubbles it adds and the hand that guides the new player.</summary>
+public sealed class FirstRunTutorial
 {
+    public const string TutorialStateKey = "eruycberuwtfxb832tb46tr384";
+
     // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
     // every frame for half a minute, so only every this many is stored (a restart resumes a little earlier).
     private const int storedTutorialCountEvery = 100;
@@ -17,12 +21,37 @@ public sealed partial class GameManager
     public const string CaptionMerge = "tutorial_merge";
     public const string CaptionCoins = "tutorial_coins";
 
-    private void updateTutorial(int state, float deltaTime)
+    private readonly GameScene scene;
+    private int? stateValue;
+    private float tutorialTimer;
+
+    internal FirstRunTutorial(GameScene scene) => this.scene = scene;
+
+    /// <summary>The tutorial step; −1 when never set, 0 when over. Every change is stored.</summary>
+    public int tutorialState
     {
+        get => stateValue ??= Prefs.GetInt(TutorialStateKey, -1);
+        set
+        {
+            stateValue = value;
+            Prefs.SetInt(TutorialStateKey, value);
+        }
+    }
+
+    /// <summary>Only a new player gets the tutorial: an unset step becomes 1 for a profile just made, 0 otherwise.</summary>
+    public void StartIfUnset()
+    {
+        if (tutorialState == -1)
+            tutorialState = Core.Player.DefaultData ? 1 : 0;
+    }
+
+    public void updateTutorial(int state, float deltaTime)
+    {
+        var bubbles = scene.Bubbles;
         switch (state)
         {
             case 1:
-                spawnBubble();
+                bubbles.spawnBubble();
                 tutorialState = 2;
                 tutorialTimer = 0;
                 ReportTutorialStep(1);
@@ -35,7 +64,7 @@ public sealed partial class GameManager
                     PointAtFirstBubble(state == 2 ? CaptionTapBubble : CaptionBubbleTimer);
                 break;
             case 3:
-                spawnBubble();
+                bubbles.spawnBubble();
                 tutorialState = 4;
                 HideTutorialHand(alsoGhost: false);
                 tutorialTimer = 0;
@@ -54,17 +83,17 @@ public sealed partial class GameManager
             case 7:
             case 600:
             case 1300:
-                spawnBubble();
+                bubbles.spawnBubble();
                 tutorialState = state + 1;
                 break;
             case 300:
             case 900:
-                spawnBubble();
-                spawnBubble();
+                bubbles.spawnBubble();
+                bubbles.spawnBubble();
                 tutorialState = state + 1;
                 break;
             case 1600:
-                spawnBubble();
+                bubbles.spawnBubble();
                 tutorialState = 0;
                 break;
             default:
@@ -72,26 +101,40 @@ public sealed partial class GameManager
                 if ((state + 1) % storedTutorialCountEvery == 0)
                     tutorialState = state + 1;
                 else
-                    tutorialStateValue = state + 1;
+                    stateValue = state + 1;
                 break;
         }
         if (tutorialState > 7)
-            updateBubbles();
+            bubbles.updateBubbles();
+    }
+
+    /// <summary>Reads the stored step again on the next use (a reset deletes it before the scene is built anew).</summary>
+    internal void Forget() => stateValue = null;
+
+    // The tutorial's merge step is done by the player's first merge, whoever brought the pair together.
+    internal void OnCreaturesMerged(CreatureController result, int fromCreatureId, Vector2 position, bool evolved)
+    {
+        if (evolved || tutorialState != 5)
+            return;
+        Core.Analytics?.SendTutorialEvent(5);
+        tutorialState = 6;
     }
 
     // A waiting step needs a bubble to open; one lost to an interrupted run would leave the tutorial stuck.
-    private static void EnsureBubbleToOpen()
+    private void EnsureBubbleToOpen()
     {
-        if (gameController.epochsList.Count > 0 && gameController.epochsList[0].bubblesNumber == 0)
-            spawnBubble();
+        var simulation = scene.gameController;
+        if (simulation.epochsList.Count > 0 && simulation.epochsList[0].bubblesNumber == 0)
+            scene.Bubbles.spawnBubble();
     }
 
     // The merge step needs two equal creatures in the first epoch, or a bubble that brings the second.
-    private static void EnsurePairToMerge()
+    private void EnsurePairToMerge()
     {
-        if (gameController.epochsList.Count == 0)
+        var simulation = scene.gameController;
+        if (simulation.epochsList.Count == 0)
             return;
-        var first = gameController.epochsList[0];
+        var first = simulation.epochsList[0];
         if (first.bubblesNumber > 0)
             return;
         var creatures = first.creatures;
@@ -103,15 +146,15 @@ public sealed partial class GameManager
                     return;
             }
         }
-        spawnBubble();
+        scene.Bubbles.spawnBubble();
     }
 
     private static void ReportTutorialStep(int step) => Core.Analytics?.SendTutorialEvent(step);
 
     // The hand pulses on the first bubble while it waits to be opened; the caption says what to do.
-    private static void PointAtFirstBubble(string caption)
+    private void PointAtFirstBubble(string caption)
     {
-        if (Core.UI?.tutorial is not { } panel || gameView is not { bubbleViews.Count: > 0 } view)
+        if (Core.UI?.tutorial is not { } panel || scene.gameView is not { bubbleViews.Count: > 0 } view)
             return;
         if (!panel.HandActive)
             panel.SetHandActive(true);
@@ -132,9 +175,9 @@ public sealed partial class GameManager
     }
 
     // The hand and the ghost creature show the drag from the first creature onto the second.
-    private static void ShowMergeHint()
+    private void ShowMergeHint()
     {
-        if (Core.UI?.tutorial is not { } panel || gameView is not { creatureViews.Count: > 1 } view)
+        if (Core.UI?.tutorial is not { } panel || scene.gameView is not { creatureViews.Count: > 1 } view)
             return;
         if (!panel.HandActive)
             panel.SetHandActive(true);

@@ -1,36 +1,50 @@
 using MergeEpochs.Data;
-using MergeEpochs.Foundation;
 using MergeEpochs.World;
 
 namespace MergeEpochs.Gameplay;
 
-// The magnet upgrade: every period it merges the first pair of equal creatures on show.
-public sealed partial class GameManager
+/// <summary>The magnet upgrade: every period it merges the first pair of equal creatures on show.</summary>
+public sealed class Magnet
 {
-    private static void updateMagnet()
+    private readonly GameScene scene;
+
+    internal Magnet(GameScene scene) => this.scene = scene;
+
+    public bool isMagnetPurchased { get; private set; }
+
+    public bool isMagnetActive { get; set; } = true;
+
+    /// <summary>Seconds between two magnet merges; 0 without the upgrade.</summary>
+    public float magnetPeriod { get; private set; }
+
+    public float timeFromLastMagnet { get; set; }
+
+    /// <summary>Reads the period from the upgrade at the current planet's level.</summary>
+    public void updateMagnet()
     {
-        var period = UpgradeTotalValue(UpgradeType.Magnet, 0);
+        var period = GameManager.UpgradeTotalValue(UpgradeType.Magnet, 0);
         isMagnetPurchased = period > 0;
         magnetPeriod = Math.Max(0, period);
     }
 
-    private void updateMagnetStep(float deltaTime)
+    public void Step(float deltaTime)
     {
-        if (!isMagnetPurchased || !isMagnetActive || magnetPeriod <= 0 || gameView is null)
+        if (!isMagnetPurchased || !isMagnetActive || magnetPeriod <= 0 || scene.gameView is not { } view)
             return;
-        var state = tutorialState;
+        var state = scene.Tutorial.tutorialState;
         if (state != 0 && state <= 7)
             return;
         timeFromLastMagnet += deltaTime;
         if (timeFromLastMagnet < magnetPeriod)
             return;
-        if (MagnetMerge(gameView))
+        if (MagnetMerge(view))
             timeFromLastMagnet = 0;
     }
 
     /// <summary>Merges the first pair of equal shown creatures that has room and needs no choice from the player.</summary>
-    internal static bool MagnetMerge(EpochsView view)
+    internal bool MagnetMerge(EpochsView view)
     {
+        var simulation = scene.gameController;
         var views = view.creatureViews;
         for (var i = 0; i < views.Count; i++)
         {
@@ -39,8 +53,8 @@ public sealed partial class GameManager
                 continue;
             var id = first.creatureController!.creatureId;
             // The magnet never asks the player, and skips a pair without room instead of showing the window.
-            var target = gameController.GetMergeTarget(id);
-            if (!target.Merges || !gameController.EnoughSpaceForCreature(target.CreatureId, id))
+            var target = simulation.GetMergeTarget(id);
+            if (!target.Merges || !simulation.EnoughSpaceForCreature(target.CreatureId, id))
                 continue;
             for (var j = i + 1; j < views.Count; j++)
             {

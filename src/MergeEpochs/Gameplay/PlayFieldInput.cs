@@ -8,13 +8,14 @@ using MergeEpochs.World;
 
 namespace MergeEpochs.Gameplay;
 
-// The touch model on the play field (the mouse is finger 0): presses, releases, sideways swipes, and the epoch keys.
-public sealed partial class GameManager
+/// <summary>The touch model on the play field (the mouse is finger 0): presses, releases, sideways swipes, and the epoch keys.</summary>
+public sealed class PlayFieldInput
 {
     private const int maxFingers = 16;
 
-    private static readonly List<HitShape> hits = new(16);
-    private static readonly List<EntityView> entitiesUnderFinger = new(16);
+    private readonly GameScene scene;
+    private readonly List<HitShape> hits = new(16);
+    private readonly List<EntityView> entitiesUnderFinger = new(16);
 
     private Vector2 touchStartPosition;
     private int touchId = -1;
@@ -22,7 +23,9 @@ public sealed partial class GameManager
     // Fingers whose press began over the interface: their release belongs to the interface too.
     private readonly bool[] fingerOnInterface = new bool[maxFingers];
 
-    private void updateInput()
+    public PlayFieldInput(GameScene scene) => this.scene = scene;
+
+    public void updateInput()
     {
         for (var i = 0; i < Input.TouchCount; i++)
         {
@@ -58,9 +61,9 @@ public sealed partial class GameManager
             return true;
         }
         MarkFinger(finger, false);
-        if (sceneCamera is null)
+        if (scene.SceneCamera is not { } camera)
             return true;
-        var world = sceneCamera.ScreenToWorld(touch.Position);
+        var world = camera.ScreenToWorld(touch.Position);
         if (HitQuery.OverlapPoint(world, hits) is { } hit)
         {
             EntityOf(hit)?._OnMouseDown(finger);
@@ -79,9 +82,9 @@ public sealed partial class GameManager
         var finger = touch.FingerId;
         var onInterface = (uint)finger < maxFingers && fingerOnInterface[finger];
         MarkFinger(finger, false);
-        if (onInterface || touch.Phase == TouchPhase.Canceled || sceneCamera is null)
+        if (onInterface || touch.Phase == TouchPhase.Canceled || scene.SceneCamera is not { } camera)
             return true;
-        var world = sceneCamera.ScreenToWorld(touch.Position);
+        var world = camera.ScreenToWorld(touch.Position);
         HitQuery.OverlapPointAll(world, hits);
         // Releases can merge and so return views to their pools; collect first, then deliver.
         entitiesUnderFinger.Clear();
@@ -113,19 +116,19 @@ public sealed partial class GameManager
         // One swipe per touch.
         touchId = -1;
         if (dx < 0)
-            gameView?.SelectNextEpoch();
+            scene.gameView?.SelectNextEpoch();
         else
-            gameView?.SelectPrevEpoch();
+            scene.gameView?.SelectPrevEpoch();
     }
 
-    private static void updateKeys()
+    private void updateKeys()
     {
-        if (gameView is null || BlockingWindowShowing())
+        if (scene.gameView is not { } view || BlockingWindowShowing())
             return;
         if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right))
-            gameView.SelectNextEpoch();
+            view.SelectNextEpoch();
         else if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left))
-            gameView.SelectPrevEpoch();
+            view.SelectPrevEpoch();
     }
 
     private void MarkFinger(int finger, bool onInterface)
