@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Benchmarks.UI;
 

@@ -324,7 +324,7 @@ public sealed partial class GameManager : Component
     private static float Uniform(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     // The challenge takes the whole screen: the HUD and the money bar step aside while it is active.
-    private static void ShowHud(UI.UICore? ui, bool show)
+    private static void ShowHud(UI.Common.UICore? ui, bool show)
     {
         if (ui is null)
             return;

@@ -4,7 +4,7 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.World;
 

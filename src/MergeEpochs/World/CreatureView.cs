@@ -8,7 +8,7 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Numbers;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.World;
 

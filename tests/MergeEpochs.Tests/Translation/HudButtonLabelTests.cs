@@ -1,7 +1,7 @@
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.UI;
 using MergeEpochs.Translation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Translation;
 

@@ -1,7 +1,8 @@
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Foundation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Announcements;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Translation;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Gameplay;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.World;
 

@@ -6,8 +6,8 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Gameplay;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.World;
 

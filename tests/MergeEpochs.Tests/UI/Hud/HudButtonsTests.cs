@@ -68,10 +68,10 @@ public class HudButtonsTests
         Assert.True(ui.upgrades.Active);
         ui.upgrades.Hide();
         stage.Hud.boostersBtn.Click();
-        Assert.Equal(MergeEpochs.UI.UIState.Boosters, ui.state);
-        ui.SetState(MergeEpochs.UI.UIState.Game);
+        Assert.Equal(MergeEpochs.UI.Common.UIState.Boosters, ui.state);
+        ui.SetState(MergeEpochs.UI.Common.UIState.Game);
         stage.Hud.mapBtn.Click();
-        Assert.Equal(MergeEpochs.UI.UIState.Map, ui.state);
+        Assert.Equal(MergeEpochs.UI.Common.UIState.Map, ui.state);
         Assert.False(stage.Hud.Active);
     }
 }

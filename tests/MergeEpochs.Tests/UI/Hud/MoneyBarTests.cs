@@ -31,10 +31,10 @@ public class MoneyBarTests
     public void AHiddenBarShowsTheAmountsAtOnceWhenItComesBack()
     {
         using var stage = new HudStage();
-        stage.UI.SetState(MergeEpochs.UI.UIState.Loading);
+        stage.UI.SetState(MergeEpochs.UI.Common.UIState.Loading);
         HudStage.Player.AddMoney(MoneyType.Soft, 777);
 
-        stage.UI.SetState(MergeEpochs.UI.UIState.Game);
+        stage.UI.SetState(MergeEpochs.UI.Common.UIState.Game);
 
         Assert.Equal("777", stage.Bar.softBalanceField.Text);
     }

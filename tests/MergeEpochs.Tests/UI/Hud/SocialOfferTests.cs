@@ -1,7 +1,7 @@
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.UI.Hud;
 
