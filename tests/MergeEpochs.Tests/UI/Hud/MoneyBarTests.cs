@@ -82,12 +82,12 @@ public class MoneyBarTests
         timers.discountBoosterTimerId = discount.tId;
         stage.Changed();
 
-        Assert.True(stage.Hud.creaturesBonusObject.ActiveSelf);
-        Assert.Equal("62m 05s", stage.Hud.creaturesBonusTimerField.Text);
-        Assert.False(stage.Hud.bubbleBonusObject.ActiveSelf);
+        Assert.True(stage.Hud.boosters.creaturesBonusObject.ActiveSelf);
+        Assert.Equal("62m 05s", stage.Hud.boosters.creaturesBonusTimerField.Text);
+        Assert.False(stage.Hud.boosters.bubbleBonusObject.ActiveSelf);
 
         discount.MinusSeconds(3725);
         stage.Root.Host.Step();
-        Assert.False(stage.Hud.creaturesBonusObject.ActiveSelf);
+        Assert.False(stage.Hud.boosters.creaturesBonusObject.ActiveSelf);
     }
 }
