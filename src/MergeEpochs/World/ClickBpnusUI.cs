@@ -12,6 +12,7 @@ namespace MergeEpochs.World;
 /// The money texts that rise from tapped creatures: a fixed set of slots, each standing over the world point where
 /// it was shown for two seconds while its clip pops it in, lifts it and fades it out.
 /// </summary>
+// Kept as written ("Bpnus"): scenario scripts and the rest of the game call it by this name.
 public class ClickBpnusUI : UIOverlay
 {
     public const int SlotCount = 20;

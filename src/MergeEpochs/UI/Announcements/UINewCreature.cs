@@ -16,7 +16,7 @@ namespace MergeEpochs.UI.Announcements;
 /// A creature seen for the first time on this planet: its picture in a burst of light, its name, and where it stands
 /// in its epoch's chain. Closing it pays a crystal, and brings the new epoch when the same merge opened one.
 /// </summary>
-public class UINewCreature : UITitledWindow
+public class UINewCreature : UIAnnouncement
 {
     public const float NewEpochDelay = 0.25f;
     private const int rowSlots = 8;
@@ -27,16 +27,7 @@ public class UINewCreature : UITitledWindow
     private readonly List<UIElement> newMarkers = new();
     private readonly List<UIElement> unlockedMarkers = new();
     private UIHorizontalLayout row = null!;
-    private CelebrationBurst celebration = null!;
-    private UIElement picture = null!;
-    private bool paysOnClose;
     private UIText incomeField = null!;
-
-    public UINewCreature()
-    {
-        // The announcement waits for the player; the back key closes it like OK.
-        HideWithBackButton = true;
-    }
 
     public UIImage creatureIconImage { get; private set; } = null!;
 
@@ -56,11 +47,7 @@ public class UINewCreature : UITitledWindow
 
     public UIElement hardMoneyObject { get; private set; } = null!;
 
-    public UIButton okBtn { get; private set; } = null!;
-
     public UIButton shareBtn { get; private set; } = null!;
-
-    public CelebrationBurst Celebration => celebration;
 
     /// <summary>The announced creature.</summary>
     public int creatureId;
@@ -77,36 +64,20 @@ public class UINewCreature : UITitledWindow
 
     public void SetNewEpochId(int epochId) => newEpochId = epochId;
 
+    protected override UISoundType Sound => UISoundType.NewCreature;
+
     /// <summary>Announces the creature; a window already showing keeps showing, with the newer creature.</summary>
     public void Show(int newCreatureId)
     {
         creatureId = newCreatureId;
-        fill();
-        var wasShowing = Active;
-        Show();
-        if (wasShowing)
-            celebrate();
-        Core.Audio?.PlayUI(UISoundType.NewCreature);
+        Announce();
     }
 
-    public override void Show()
-    {
-        var wasShowing = Active;
-        base.Show();
-        shareBtn.Interactable = true;
-        paysOnClose = true;
-        if (!wasShowing)
-            celebrate();
-    }
+    protected override void OnShown() => shareBtn.Interactable = true;
 
-    public override void Hide()
+    // Closing pays a crystal, then brings the epoch the same merge opened and the social offer if one was asked for.
+    protected override void OnClosed()
     {
-        var wasShowing = Active;
-        base.Hide();
-        // The first hide, while the UI is being built, announced nothing and pays nothing.
-        if (!wasShowing || !paysOnClose)
-            return;
-        paysOnClose = false;
         if (Core.UI is { } ui)
         {
             var id = creatureId;
@@ -133,7 +104,7 @@ public class UINewCreature : UITitledWindow
 
     public override void Init()
     {
-        okBtn.OnClick += Hide;
+        base.Init();
         shareBtn.OnClick += () =>
         {
             Core.Player.AddMoney(MoneyType.Hard, 1);
@@ -145,16 +116,15 @@ public class UINewCreature : UITitledWindow
 
     protected override void BuildBody(UIElement body)
     {
-        picture = body.Add(new UIElement("Picture") { BlocksInput = false }).Anchored(new Vector2(0.5f, 0), 460, 460, new Vector2(0, 0));
-        celebration = picture.Add(new CelebrationBurst(760, Color.FromHex("#FFE07A"))).Centered(760, 760);
-        creatureIconImage = picture.Add(new UIImage(null, "Creature") { PreserveAspect = true, BlocksInput = false }).Centered(420, 420);
+        var picture = body.Add(new UIElement("Picture") { BlocksInput = false }).Anchored(new Vector2(0.5f, 0), 460, 460, new Vector2(0, 0));
+        AddCelebration(picture, 760);
+        AnnouncedPicture = creatureIconImage = picture.Add(new UIImage(null, "Creature") { PreserveAspect = true, BlocksInput = false }).Centered(420, 420);
         creatureIconImage.Animator.AddClip(new UIClip(AnnouncementClips.PicturePop, 0.55f)
             .Scale(0, 0.2f).Scale(0.22f, 1.18f, Ease.OutQuad).Scale(0.38f, 0.94f, Ease.InOutQuad).Scale(0.55f, 1f, Ease.OutBack)
             .Rotation(0, -14).Rotation(0.3f, 6, Ease.OutQuad).Rotation(0.55f, 0, Ease.InOutQuad));
 
-        creatureNameField = Name(body, 66).TopStretch(470, 96, 20);
-        creatureNameSingleField = Name(body, 84).TopStretch(480, 150, 20);
-        creatureNameSingleField.Color = Color.FromHex("#B8431A");
+        creatureNameField = NameText(body, "Name", 66, UIStyle.Ink, 4, 36).TopStretch(470, 96, 20);
+        creatureNameSingleField = NameText(body, "Name", 84, Color.FromHex("#B8431A"), 4, 36).TopStretch(480, 150, 20);
 
         epochProgress = body.Add(new UIPanel(UIStyle.Well, "EpochProgress") { CornerRadius = 40, BlocksInput = false }).TopStretch(590, 170, 0);
         row = epochProgress.Add(new UIHorizontalLayout("Row") { Spacing = 10, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center }).Stretch(20, 10, 20, 10);
@@ -166,21 +136,13 @@ public class UINewCreature : UITitledWindow
         incomeField = HudStyle.Number(income, "PerSecond", 44, HorizontalAlign.Center).Stretch(80, 6, 24, 10);
         incomeField.Color = HudStyle.Gold;
 
-        okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 420, 150).Anchored(new Vector2(0, 1), 420, 150, new Vector2(10, -10));
-        Translate(okBtn.FindInChildren<UIText>()!, "new_creature_ok");
-        hardMoneyObject = RewardTag(okBtn, "+1");
+        hardMoneyObject = RewardTag(AddOkButton(body, "new_creature_ok", 420, new Vector2(0, 1), new Vector2(10, -10)), "+1");
         shareBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 360, 150).Anchored(new Vector2(1, 1), 360, 150, new Vector2(-10, -10));
         Translate(shareBtn.FindInChildren<UIText>()!, "share");
         RewardTag(shareBtn, "+1");
     }
 
-    private void celebrate()
-    {
-        celebration.Play();
-        creatureIconImage.Animator.Play(AnnouncementClips.PicturePop);
-    }
-
-    private void fill()
+    protected override void Fill()
     {
         if (Core.GameData is not { } data || data.Creatures.Get(creatureId) is not { } creature)
             return;
@@ -248,20 +210,6 @@ public class UINewCreature : UITitledWindow
             unlockedMarkers.Add(unlocked);
         }
     }
-
-    private static UIText Name(UIElement body, float size) =>
-        body.Add(new UIText("", "Name")
-        {
-            Role = FontRole.Title,
-            FontSize = size,
-            Color = UIStyle.Ink,
-            OutlineColor = Color.White,
-            OutlineWidth = 4,
-            Wrap = false,
-            ShrinkToFit = true,
-            MinFontSize = 36,
-            BlocksInput = false,
-        });
 
     private static UIElement RewardTag(UIButton button, string text)
     {

@@ -14,7 +14,7 @@ namespace MergeEpochs.UI.Announcements;
 /// A newly opened epoch: its landscape with its first creatures, its name, and the path of epochs with the ones
 /// reached lit and this one glowing.
 /// </summary>
-public class UINewEpoch : UITitledWindow
+public class UINewEpoch : UIAnnouncement
 {
     private const int pathSlots = 12;
     private const float pathWidth = 820;
@@ -29,14 +29,6 @@ public class UINewEpoch : UITitledWindow
     private readonly List<UIElement> unlockedMarkers = new();
     private readonly List<UIElement> pathNodes = new();
     private UIHorizontalLayout path = null!;
-    private CelebrationBurst celebration = null!;
-    private UIElement frame = null!;
-    private bool triggersOnClose;
-
-    public UINewEpoch()
-    {
-        HideWithBackButton = true;
-    }
 
     public UIText epochNameField { get; private set; } = null!;
 
@@ -61,48 +53,30 @@ public class UINewEpoch : UITitledWindow
     /// <summary>The path's nodes, one per place on the path; those past the path's end are hidden.</summary>
     public IReadOnlyList<UIElement> PathNodes => pathNodes;
 
-    public UIButton okBtn { get; private set; } = null!;
-
     public int epochId { get; private set; }
 
     protected override string TitleKey => "new_epoch_title";
 
     protected override Vector2 CardSize => new(960, 1350);
 
+    protected override UISoundType Sound => UISoundType.NewEpoch;
+
     public void Show(int newEpochId)
     {
         epochId = newEpochId;
-        fill();
-        var wasShowing = Active;
-        Show();
-        if (wasShowing)
-            celebrate();
-        Core.Audio?.PlayUI(UISoundType.NewEpoch);
+        Announce();
     }
 
-    public override void Show()
+    // After an epoch, and not on the loading screen, is a good moment to ask for a rating.
+    protected override void OnClosed()
     {
-        var wasShowing = Active;
-        base.Show();
-        triggersOnClose = true;
-        if (!wasShowing)
-            celebrate();
-    }
-
-    public override void Hide()
-    {
-        var wasShowing = Active;
-        base.Hide();
-        if (!wasShowing || !triggersOnClose)
-            return;
-        triggersOnClose = false;
         if (Core.UI is { } ui && ui.state != UIState.Loading)
             ui.rateus?.Trigger();
     }
 
     public override void Init()
     {
-        okBtn.OnClick += Hide;
+        base.Init();
         var depth = Core.GameData?.Epochs.GetEpochsDepth() ?? pathSlots;
         EnsurePathSlots(depth);
     }
@@ -110,8 +84,8 @@ public class UINewEpoch : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         var top = body.Add(new UIElement("Top") { BlocksInput = false }).TopStretch(10, 560, 0);
-        celebration = top.Add(new CelebrationBurst(1100, Color.FromHex("#FFE07A"))).Centered(1100, 1100);
-        frame = top.Add(new UIPanel(Color.White, "Frame")
+        AddCelebration(top, 1100);
+        var frame = top.Add(new UIPanel(Color.White, "Frame")
         {
             CornerRadius = 40,
             ShadowColor = UIStyle.Shadow,
@@ -122,24 +96,14 @@ public class UINewEpoch : UITitledWindow
         epochImage = frame.Add(new UIImage(null, "Landscape") { BlocksInput = false }).Stretch(12);
         frame.Animator.AddClip(new UIClip(AnnouncementClips.PicturePop, 0.5f)
             .Scale(0, 0.6f).Scale(0.25f, 1.06f, Ease.OutQuad).Scale(0.5f, 1f, Ease.OutBack));
+        AnnouncedPicture = frame;
 
         var creatures = top.Add(new UIElement("Creatures") { BlocksInput = false }).BottomStretch(-40, 220, 0);
         for (var i = 0; i < 3; i++)
             creatureSlots[i] = CreatureSlot(creatures, new Vector2((i - 1) * 250, 0), 210, i);
         creatureSlots[3] = CreatureSlot(creatures, Vector2.Zero, 250, 3);
 
-        epochNameField = body.Add(new UIText("", "EpochName")
-        {
-            Role = FontRole.Title,
-            FontSize = 78,
-            Color = Color.FromHex("#B8431A"),
-            OutlineColor = Color.White,
-            OutlineWidth = 5,
-            Wrap = false,
-            ShrinkToFit = true,
-            MinFontSize = 40,
-            BlocksInput = false,
-        }).TopStretch(640, 110, 10);
+        epochNameField = NameText(body, "EpochName", 78, Color.FromHex("#B8431A"), 5, 40).TopStretch(640, 110, 10);
 
         var well = body.Add(new UIPanel(UIStyle.Well, "Path") { CornerRadius = 44, BlocksInput = false }).TopStretch(780, 200, 0);
         well.Add(new UIPanel(UIStyle.CreamEdge, "Line") { CornerRadius = 5, BlocksInput = false }).Stretch(60, 95, 60, 95);
@@ -147,14 +111,12 @@ public class UINewEpoch : UITitledWindow
         path.BlocksInput = false;
         EnsurePathSlots(pathSlots);
 
-        okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 460, 150).Anchored(new Vector2(0.5f, 1), 460, 150, new Vector2(0, -10));
-        Translate(okBtn.FindInChildren<UIText>()!, "new_epoch_ok");
+        AddOkButton(body, "new_epoch_ok", 460, new Vector2(0.5f, 1), new Vector2(0, -10));
     }
 
-    private void celebrate()
+    protected override void Celebrate()
     {
-        celebration.Play();
-        frame.Animator.Play(AnnouncementClips.PicturePop);
+        base.Celebrate();
         foreach (var slot in creatureSlots)
         {
             if (slot.ActiveSelf)
@@ -167,7 +129,7 @@ public class UINewEpoch : UITitledWindow
         }
     }
 
-    private void fill()
+    protected override void Fill()
     {
         if (Core.GameData is not { } data || !data.Epochs.TryGetById(epochId, out var epoch))
             return;

@@ -6,6 +6,7 @@ namespace MergeEpochs.UI.Hud;
 /// <summary>Keeps at least two places of a side column of buttons filled: stand-ins show while too few real buttons do.</summary>
 public class RightPanelManager : Component
 {
+    // Kept as written ("Elemets"): the rest of the game relies on these names.
     public UIElement[] realElemets = [];
     public UIElement[] fakeElemets = [];
     public int minObjectNumber;
