@@ -7,7 +7,8 @@ namespace MergeEpochs.UI.Common;
 /// <summary>
 /// Lets scenario scripts assert the UI: "check window UIQuit showing" (a class name or a field name of the UI root,
 /// then "showing" or "hidden") and "check state Game"; and point at a window's button: "click @button:newCreature.okBtn"
-/// (the window as for "check window", then the name of its button property).
+/// (the window as for "check window", then the name of its button property, through the window's parts if need be:
+/// "@button:game.mainButtons.upgradesBtn").
 /// </summary>
 public static class UIScenarioChecks
 {
@@ -48,10 +49,16 @@ public static class UIScenarioChecks
         var dot = arg.IndexOf('.');
         if (dot < 0 || Core.UI is not { } ui || FindWindow(ui, arg[..dot]) is not { Active: true } window)
             return null;
-        var member = arg[(dot + 1)..];
-        var type = window.GetType();
-        var button = (type.GetProperty(member)?.GetValue(window) ?? type.GetField(member)?.GetValue(window)) as UIButton;
-        if (button is not { ActiveInHierarchy: true })
+        // The button may sit in a part of the window: "game.mainButtons.upgradesBtn".
+        object? target = window;
+        foreach (var member in arg[(dot + 1)..].Split('.'))
+        {
+            var type = target.GetType();
+            target = type.GetProperty(member)?.GetValue(target) ?? type.GetField(member)?.GetValue(target);
+            if (target is null)
+                return null;
+        }
+        if (target is not UIButton { ActiveInHierarchy: true } button)
             return null;
         var box = button.ScreenRect;
         return CanvasSpace.ScreenToCanvas(new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height / 2));
