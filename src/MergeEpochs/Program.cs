@@ -2,7 +2,8 @@ using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Translation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Ads;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs;
 

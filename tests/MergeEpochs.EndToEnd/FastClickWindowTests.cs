@@ -36,7 +36,7 @@ public partial class FastClickWindowTests(DisplayFixture fixture)
             "wait until window UINewCreature hidden within 5 s",
             "wait 1 s",
             "check window upgrades hidden",
-            "locate @button:game.upgradesBtn",
+            "locate @button:game.mainButtons.upgradesBtn",
             "wait until window upgrades showing within 15 s",
             "quit",
         ]);

@@ -1,5 +1,5 @@
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.Engine.Storage;
+using MergeEpochs.TestSupport;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Numbers;
@@ -17,15 +17,13 @@ internal sealed class FullPlanet : IDisposable
     public const int OpenedEpochs = 4;
     public const int FloatingTexts = 20;
 
-    private readonly string folder;
+    private readonly ScratchDataFolder folder;
     private readonly string[] texts = new string[FloatingTexts];
 
     public FullPlanet()
     {
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
-        folder = Directory.CreateTempSubdirectory("merge-epochs-bench-").FullName;
-        DataFolder.Override(folder);
-        Prefs.Reload();
+        ShippedResources.Use();
+        folder = new ScratchDataFolder("merge-epochs-bench-");
         Host = HeadlessHost.Start(1f / 60f);
         GameScenes.RegisterAll();
         SceneManager.LoadAsync(ScenesLoader.First, null);
@@ -59,36 +57,13 @@ internal sealed class FullPlanet : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 
     private static void Fill()
     {
-        var config = Core.GameData!;
-        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
         GameManager.tutorialState = 0;
-        planet.creatures.Clear();
-        planet.epochs.Clear();
-        planet.bubbles = 2;
-        for (var e = 1; e <= OpenedEpochs; e++)
-        {
-            planet.epochs.Add(e);
-            var chain = config.Epochs.GetById(e).creatures;
-            var count = e == 1 ? EpochController.MAX_CREATURES - planet.bubbles : EpochController.MAX_CREATURES;
-            for (var i = 0; i < count; i++)
-                planet.creatures.Add(chain[i % chain.Count]);
-        }
-        foreach (var id in planet.creatures)
-        {
-            if (!planet.collection.Contains(id))
-                planet.collection.Add(id);
-        }
+        PlanetFill.Fill(OpenedEpochs);
         Core.Player.CallOnChanged();
         GameManager.UpdateCurrentPlanet();
     }

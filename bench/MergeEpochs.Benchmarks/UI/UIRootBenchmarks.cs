@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.Engine.Storage;
-using MergeEpochs.UI;
+using MergeEpochs.TestSupport;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Benchmarks.UI;
 
@@ -19,7 +19,7 @@ public class UIRootBenchmarks
     [GlobalSetup(Targets = [nameof(GameFrame), nameof(LoadingFrame)])]
     public void Setup()
     {
-        UseShippedResources();
+        ShippedResources.Use();
         host = HeadlessHost.Start(1f / 60f);
         ui = Build();
         host.RunFrames(60);
@@ -51,7 +51,7 @@ public class UIRootBenchmarks
     [IterationSetup(Target = nameof(BuildRoot))]
     public void StartHost()
     {
-        UseShippedResources();
+        ShippedResources.Use();
         host = HeadlessHost.Start(1f / 60f);
     }
 
@@ -70,16 +70,5 @@ public class UIRootBenchmarks
         root.loader.SetComplete();
         root.SetState(UIState.Game);
         return root;
-    }
-
-    private static void UseShippedResources()
-    {
-        if (Directory.Exists(Path.Combine(Resources.Root, "Sprites")))
-            return;
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "src", "MergeEpochs", "Resources", "Sprites")))
-            dir = dir.Parent;
-        if (dir is not null)
-            Resources.Root = Path.Combine(dir.FullName, "src", "MergeEpochs", "Resources");
     }
 }

@@ -4,6 +4,7 @@ using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.TestSupport;
 
 namespace MergeEpochs.Benchmarks.UI;
 
@@ -20,7 +21,7 @@ public class UIScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        UseShippedResources();
+        ShippedResources.Use();
         UICanvas.ScreenRectOverride = new RectF(0, 0, 1080, 1920);
         canvas = new UICanvas("Bench");
         popup = canvas.Add(new UIGroup("Popup"));
@@ -76,16 +77,5 @@ public class UIScreenBenchmarks
     {
         UIInputRouter.Step(1f / 60);
         canvas.Draw();
-    }
-
-    private static void UseShippedResources()
-    {
-        if (Directory.Exists(Path.Combine(Resources.Root, "Fonts")))
-            return;
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "src", "MergeEpochs", "Resources", "Fonts")))
-            dir = dir.Parent;
-        if (dir is not null)
-            Resources.Root = Path.Combine(dir.FullName, "src", "MergeEpochs", "Resources");
     }
 }

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Attributes;
 using MergeEpochs.Benchmarks.Gameplay;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Announcements;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Benchmarks.UI;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using MergeEpochs.Data;
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.TestSupport;
 using MergeEpochs.World;
 
 namespace MergeEpochs.Benchmarks.World;
@@ -16,20 +16,18 @@ internal sealed class WorldField : IDisposable
 {
     public const int FloatingTexts = 20;
 
-    private readonly string folder;
+    private readonly ScratchDataFolder folder;
 
     public WorldField()
     {
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
-        folder = Directory.CreateTempSubdirectory("merge-epochs-world-bench-").FullName;
-        DataFolder.Override(folder);
-        Prefs.Reload();
+        ShippedResources.Use();
+        folder = new ScratchDataFolder("merge-epochs-world-bench-");
         Host = HeadlessHost.Start(1f / 60f);
         Core.GameSettings = GameSettings.Load();
         Core.GameData = new GameData { Settings = Core.GameSettings };
         Core.GameData.Init();
         Core.Player.DefaultStart();
-        Fill();
+        PlanetFill.Fill(4);
         GameManager.tutorialState = 0;
         SceneManager.Register(ScenesLoader.Game, _ => GameSceneBuilder.Build());
         SceneManager.LoadAsync(ScenesLoader.Game, null);
@@ -67,30 +65,6 @@ internal sealed class WorldField : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Fill()
-    {
-        var config = Core.GameData!;
-        var planet = Core.Player.PlanetsSave.CurrentPlanet!;
-        planet.creatures.Clear();
-        planet.epochs.Clear();
-        planet.bubbles = 2;
-        for (var e = 1; e <= 4; e++)
-        {
-            planet.epochs.Add(e);
-            var chain = config.Epochs.GetById(e).creatures;
-            var count = e == 1 ? EpochController.MAX_CREATURES - planet.bubbles : EpochController.MAX_CREATURES;
-            for (var i = 0; i < count; i++)
-                planet.creatures.Add(chain[i % chain.Count]);
-        }
-        planet.collection.AddRange(planet.creatures.Distinct());
+        folder.Dispose();
     }
 }

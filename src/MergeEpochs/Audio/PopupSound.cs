@@ -1,7 +1,7 @@
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Audio;
 

@@ -27,6 +27,7 @@ public sealed class PlanetData : IJsonOnDeserialized
     public float purchasesBaseSoft;
 
     public int creaturePriceIncreaseHard;
+    // Kept as written ("Multiplayer"): the shipped planets file names the field so.
     public int tapIncomeMultiplayer;
 
     [JsonIgnore]

@@ -13,8 +13,8 @@ using MergeEpochs.Save;
 using MergeEpochs.Settings;
 using MergeEpochs.Timing;
 using MergeEpochs.Translation;
-using MergeEpochs.UI;
 using MergeEpochs.UI.Ads;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Foundation;
 

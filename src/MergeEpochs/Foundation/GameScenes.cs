@@ -1,7 +1,7 @@
 using MergeEpochs.Analytics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Settings;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Foundation;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using MergeEpochs.Engine.Runtime;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Foundation;
 

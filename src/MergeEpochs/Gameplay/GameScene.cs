@@ -196,7 +196,7 @@ public sealed class GameScene
     }
 
     // The challenge takes the whole screen: the HUD and the money bar step aside while it is active.
-    private static void ShowHud(UI.UICore? ui, bool show)
+    private static void ShowHud(UI.Common.UICore? ui, bool show)
     {
         if (ui is null)
             return;

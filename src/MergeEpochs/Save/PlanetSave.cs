@@ -125,6 +125,7 @@ public class PlanetSave
     public int GetCreaturePurchasesHard(int creatureId) => FindPurchase(creatureId)?.h ?? 0;
 
     /// <summary>The planet's creature price for this creature's rank and soft purchases, after the discount booster.</summary>
+    // Kept as written ("Multiplayer" for multiplier): the rest of the game relies on this name.
     public Price GetCreatureSoftPriceWithMultiplayer(int creatureId)
     {
         var creature = RequireCreature(creatureId);
@@ -133,6 +134,7 @@ public class PlanetSave
     }
 
     /// <summary>The planet's hard price for this creature's hard purchases, after the discount booster.</summary>
+    // Kept as written ("Multiplayer" for multiplier): the rest of the game relies on this name.
     public Price GetCreatureHardPriceWithMultiplayer(int creatureId)
     {
         var creature = RequireCreature(creatureId);

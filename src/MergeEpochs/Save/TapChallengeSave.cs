@@ -4,6 +4,7 @@ namespace MergeEpochs.Save;
 public class TapChallengeSave
 {
     public int challengesLostCount;
+    // Kept as written ("Wined"): save files store the field under this name.
     public int challengesWinedCount;
     public int challengesStarted;
 

@@ -5,7 +5,7 @@ using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.World;
 
@@ -15,6 +15,7 @@ namespace MergeEpochs.World;
 /// one nor on the HUD: it moves aside, and when no place is left near the tap it adds its amount to the youngest text
 /// there instead.
 /// </summary>
+// Kept as written ("Bpnus"): scenario scripts and the rest of the game call it by this name.
 public class ClickBpnusUI : UIOverlay
 {
     public const int SlotCount = 20;

@@ -1,14 +1,13 @@
 using System.Numerics;
 using MergeEpochs.Audio;
 using MergeEpochs.Data;
-using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Numbers;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.World;
 
@@ -21,7 +20,6 @@ public class CreatureView : EntityView
     public const float DefaultScale = 0.7f;
     public const float MergeDistance = 2f;
     public const float AutoClickPeriod = 5f;
-    public const double CriticalChance = 0.2;
     public const int CarriedSortingOrder = 450;
 
     /// <summary>Random draws of the views; tests replace it with a seeded one.</summary>
@@ -36,40 +34,32 @@ public class CreatureView : EntityView
     public Vector3 clickOffset;
     public float timeFromPreviousClick;
 
-    public Vector3 targetPoint;
-    public float stayTime;
-    public bool followingTargetPoint;
-
-    public bool mergeMove;
-    public Vector3 mergeMoveStart;
-    public Vector3 mergeMoveTarget;
-    public float mergeMoveLerp;
-    public float mergeMoveSpeed = 6;
-    public Action? mergeCallback;
-
     public bool inBox;
     public float initTime;
 
-    public CreatureView? mergeWith;
-    public int[]? epochsForSelection;
-
-    private SpriteRenderer shadow = null!;
-    private CreatureController? mergePartnerController;
-    private int mergeIntoEpochId;
     private CreatureController.OnCreatureRemoved? onRemoved;
 
     private const float footprintShare = 0.8f;
 
-    // The idle bob and the lift are drawn by moving the object; this much of its y is that offset, not its place.
-    private float visualOffset;
-    private Vector2 lastGround;
+    public CreatureView()
+    {
+        merge = new CreatureMerge(this);
+        walk = new CreatureWalk(this);
+        pose = new CreaturePose(this);
+    }
 
-    public bool isMerging => mergeMove;
+    public CreatureMerge merge { get; }
+
+    public CreatureWalk walk { get; }
+
+    public CreaturePose pose { get; }
+
+    public bool isMerging => merge.Sliding;
 
     /// <summary>Where the creature stands, without the bob and the lift of the drawing.</summary>
-    public Vector3 GroundPosition => new(t.Position.X, t.Position.Y - visualOffset, t.Z);
+    public Vector3 GroundPosition => new(t.Position.X, t.Position.Y - pose.VisualOffset, t.Z);
 
-    protected override float GroundY => t.Position.Y - visualOffset;
+    protected override float GroundY => t.Position.Y - pose.VisualOffset;
 
     /// <summary>
     /// The box of world units (lower-left corner and size) that the creature's picture fills, a little inside the
@@ -89,7 +79,7 @@ public class CreatureView : EntityView
     protected override void OnCreated()
     {
         // Views made from the template come with their shadow and label; a bare one gets them here.
-        shadow = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
+        pose.Shadow = GameObject.Children.FirstOrDefault(c => c.Name == WorldPrefabs.ShadowName)?.GetComponent<SpriteRenderer>()
             ?? WorldPrefabs.AddShadow(GameObject);
         levelField = GameObject.GetComponentInChildren<WorldLabel>(includeInactive: true) ?? WorldPrefabs.AddLevelLabel(GameObject);
         anim = new CreatureAnimation((float)Dice.NextDouble());
@@ -99,24 +89,18 @@ public class CreatureView : EntityView
     public void Init(CreatureController creatureController, bool inBox)
     {
         initTime = Time.GameTime;
-        visualOffset = 0;
+        pose.Reset();
         followMouse = false;
-        mergeWith = null;
-        epochsForSelection = null;
-        mergePartnerController = null;
-        mergeCallback = null;
+        merge.Reset();
         if (this.creatureController is not null)
             this.creatureController.onCreatureRemoved -= onRemoved;
         this.creatureController = creatureController;
         SetBox(inBox);
         creatureController.onCreatureRemoved += onRemoved;
         timeFromPreviousClick = Uniform(-3f, 3f);
-        stayTime = Uniform(3f, 10f);
-        followingTargetPoint = false;
+        walk.Restart(Uniform(3f, 10f));
         levelField.Text = "";
-        mergeMove = false;
         sr.FlipX = false;
-        lastGround = new Vector2(t.Position.X, t.Position.Y);
         t.LocalScale = new Vector2(DefaultScale, DefaultScale);
         anim.Play(CreatureAnimation.Pop);
     }
@@ -135,7 +119,7 @@ public class CreatureView : EntityView
         t.LocalScale = new Vector2(DefaultScale, DefaultScale);
     }
 
-    protected override void OnPlaced() => visualOffset = 0;
+    protected override void OnPlaced() => pose.Placed();
 
     protected override void Update()
     {
@@ -143,14 +127,8 @@ public class CreatureView : EntityView
         if (inBox)
             return;
         var dt = Time.DeltaTime;
-        if (mergeMove)
-        {
-            mergeMoveLerp += dt * mergeMoveSpeed;
-            SetGround(Vector3.Lerp(mergeMoveStart, mergeMoveTarget, Math.Clamp(mergeMoveLerp, 0f, 1f)));
-            if (mergeMoveLerp >= 1)
-                mergeCallback?.Invoke();
+        if (merge.Step(dt))
             return;
-        }
         timeFromPreviousClick += dt;
         if (followMouse)
         {
@@ -168,34 +146,15 @@ public class CreatureView : EntityView
             return;
         if (timeFromPreviousClick > AutoClickPeriod)
             click(true, GroundPosition);
-        Wander(dt);
+        if (!followMouse)
+            walk.Step(dt);
     }
 
     protected override void LateUpdate()
     {
-        var carried = followMouse && !mergeMove;
-        var ground = GroundPosition;
-        var dt = Time.DeltaTime;
-        var speed = dt > 0 && !carried ? Vector2.Distance(new Vector2(ground.X, ground.Y), lastGround) / dt : 0;
-        lastGround = new Vector2(ground.X, ground.Y);
-        anim.Step(dt, carried, idle: !inBox && !mergeMove, speed);
-        var scale = DefaultScale * anim.Scale;
-        t.LocalScale = scale;
-        t.LocalRotation = inBox ? anim.BoxTilt : anim.Tilt;
-        // Squash, stretch and the pop-in keep the feet on the ground: the middle moves with the height.
-        var standing = (scale.Y - DefaultScale) * sr.Size.Y * 0.42f;
-        var bob = inBox ? 0 : anim.Bob + standing;
-        t.Position += new Vector2(0, bob - visualOffset);
-        visualOffset = bob;
-
-        // The shadow stays on the ground under the bob and shrinks while the creature is lifted.
-        var shadowScale = 1f - 0.35f * anim.Lift;
-        shadow.Transform.LocalPosition = new Vector2(0, WorldPrefabs.ShadowLocalY - bob / MathF.Max(scale.Y, 0.01f));
-        shadow.Transform.LocalRotation = -t.LocalRotation;
-        shadow.Transform.LocalScale = new Vector2(shadowScale, shadowScale);
-        shadow.Alpha = sr.Alpha * (0.9f - 0.4f * anim.Lift);
+        pose.Apply(Time.DeltaTime, carried: followMouse && !isMerging, idle: !inBox && !isMerging);
         // The creature in hand, and a pair sliding together, pass over every other one.
-        if (followMouse || mergeMove)
+        if (followMouse || isMerging)
             sr.SortingOrder = CarriedSortingOrder;
         levelField.Alpha = sr.Alpha;
     }
@@ -204,95 +163,19 @@ public class CreatureView : EntityView
 
     private void FollowTouch()
     {
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.FingerId != followTouchId)
-                continue;
-            var camera = Camera2DView.Main;
-            if (camera is null)
-                return;
-            var world = camera.ScreenToWorld(touch.Position);
-            var target = PlayField.Clamp(new Vector2(world.X - clickOffset.X, world.Y - clickOffset.Y));
-            SetGround(new Vector3(target, 0));
+        if (FingerOnField.WorldPoint(followTouchId) is not { } world)
             return;
-        }
-    }
-
-    private void Wander(float dt)
-    {
-        if (followMouse)
-            return;
-        if (!followingTargetPoint)
-        {
-            stayTime -= dt;
-            if (stayTime <= 0)
-            {
-                targetPoint = new Vector3(WanderTarget(), 0);
-                followingTargetPoint = true;
-                // Turns to face the way it sets off.
-                sr.FlipX = targetPoint.X > GroundPosition.X;
-            }
-            return;
-        }
-        var here = GroundPosition;
-        if (Vector2.DistanceSquared(new Vector2(here.X, here.Y), new Vector2(targetPoint.X, targetPoint.Y)) < 0.1f * 0.1f)
-        {
-            followingTargetPoint = false;
-            stayTime = Uniform(4f, 7f);
-            return;
-        }
-        targetPoint.Z = here.Z;
-        SetGround(Vector3.Lerp(here, targetPoint, Math.Clamp(dt, 0f, 1f)));
-    }
-
-    // A random point of the play area where the creature will not stand on a bubble, when a few tries find one:
-    // a bubble hidden under a creature is hard to see and to tap.
-    private Vector2 WanderTarget()
-    {
-        var point = GameManager.GetRandomPointInCameraView();
-        if (GameManager.gameView is not { bubbleViews.Count: > 0 } view)
-            return point;
-        var half = Footprint.Size / 2;
-        for (var attempt = 0; attempt < 8; attempt++)
-        {
-            var free = true;
-            foreach (var bubble in view.bubbleViews)
-            {
-                var box = new RectF(point.X - half.X, point.Y - half.Y, 2 * half.X, 2 * half.Y);
-                if (BubbleLanding.Distance(new Vector2(bubble.targetPosition.X, bubble.targetPosition.Y), box) < BubbleView.LandingRadius)
-                {
-                    free = false;
-                    break;
-                }
-            }
-            if (free)
-                return point;
-            point = GameManager.GetRandomPointInCameraView();
-        }
-        return point;
+        var target = PlayField.Clamp(new Vector2(world.X - clickOffset.X, world.Y - clickOffset.Y));
+        SetGround(new Vector3(target, 0));
     }
 
     protected override void mouseDown(int touchId)
     {
         if (!InGameState() || Time.GameTime - initTime < 0.1f || creatureController is null)
             return;
-        var grab = GroundPosition;
-        var fingerId = 0;
-        var found = false;
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.FingerId != touchId || Camera2DView.Main is not { } camera)
-                continue;
-            var world = camera.ScreenToWorld(touch.Position);
-            grab = new Vector3(world.X, world.Y, 0);
-            fingerId = touchId;
-            found = true;
-            break;
-        }
-        if (!found)
-            fingerId = 0;
+        var finger = FingerOnField.WorldPoint(touchId);
+        var grab = finger is { } world ? new Vector3(world.X, world.Y, 0) : GroundPosition;
+        var fingerId = finger is null ? 0 : touchId;
         click(false, grab);
         if (inBox || creatureController is null)
             return;
@@ -307,7 +190,7 @@ public class CreatureView : EntityView
         if (!InGameState() || Time.GameTime - initTime < 0.1f)
             return;
         followMouse = false;
-        if (!inBox && !mergeMove)
+        if (!inBox && !isMerging)
             tryMerge(null);
     }
 
@@ -327,17 +210,7 @@ public class CreatureView : EntityView
             return;
         }
 
-        var amount = controller.creatureData.GetSoftPerSecond();
-        var critical = Dice.NextDouble() < CriticalChance;
-        if (critical)
-            amount *= Dice.Next(2, 4);
-        var boosters = Core.Boosters;
-        if (boosters is not null && boosters.IsIncomeActive)
-            amount *= 2;
-        if (boosters is not null && boosters.IsIncome2Active)
-            amount *= 2;
-        if (Core.GameData is { } data)
-            amount *= TapMultiplier(data.CurrentPlanet);
+        var amount = TapIncome.Of(controller, Dice, out var critical);
         Core.Player.AddMoney(MoneyType.Soft, amount);
         if (!autoClick)
             GameManager.OnCreatureClick?.Invoke(controller, amount);
@@ -357,96 +230,13 @@ public class CreatureView : EntityView
         timeFromPreviousClick = 0;
         if (autoClick)
             return;
-        followingTargetPoint = false;
-        stayTime = 5;
+        walk.Restart(5);
     }
 
-    public bool tryMerge(CreatureView? creatureForMerge)
-    {
-        if (GameManager.TapChallengeMode is { IsActive: true, IsInProgress: true } || creatureController is null)
-            return false;
-        var partner = creatureForMerge ?? GameManager.gameView?.GetCreatureForMerge(this);
-        if (partner is null || Core.GameData is not { } data)
-            return false;
-        var target = GameManager.gameController.GetMergeTarget(creatureController.creatureId);
-        switch (target.Kind)
-        {
-            case MergeKind.Creature:
-                if (target.EpochId != 0)
-                    epochSelected(partner, target.EpochId);
-                else
-                    mergeCreatures(partner, target.CreatureId);
-                return true;
-            case MergeKind.ChooseEpoch:
-                mergeWith = partner;
-                epochsForSelection = target.EpochChoices.ToArray();
-                var offered = new EpochData[epochsForSelection.Length];
-                for (var i = 0; i < offered.Length; i++)
-                    offered[i] = data.Epochs.GetById(epochsForSelection[i]);
-                if (Core.UI?.nextEpochSelection is { } window)
-                    window.Show(onEpochSelectionCallback, offered);
-                else
-                    Log.Warning("The next-epoch choice has no window to ask in; the merge waits");
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    public void onEpochSelectionCallback(int selectedEpochIndex)
-    {
-        var partner = mergeWith;
-        var offered = epochsForSelection;
-        mergeWith = null;
-        epochsForSelection = null;
-        if (partner is null || offered is null || (uint)selectedEpochIndex >= (uint)offered.Length)
-            return;
-        // The choice took a while: both creatures must still be there, equal and free.
-        if (creatureController is null || partner.creatureController is null || partner.inBox || partner.isMerging || mergeMove
-            || partner.creatureController.creatureId != creatureController.creatureId)
-        {
-            Log.Info("The creatures of a next-epoch choice changed meanwhile; no merge");
-            return;
-        }
-        epochSelected(partner, offered[selectedEpochIndex]);
-    }
-
-    /// <summary>Merges into the first creature of a following epoch; the epoch opens when the merge is done.</summary>
-    public void epochSelected(CreatureView mergeWith, int nextEpochId)
-    {
-        if (Core.GameData is not { } data)
-            return;
-        mergeCreatures(mergeWith, data.Epochs.GetById(nextEpochId).creatures[0]);
-    }
+    public bool tryMerge(CreatureView? creatureForMerge) => merge.TryMerge(creatureForMerge);
 
     /// <summary>Starts the slide of both creatures to their midpoint, when the result has room now; the merge itself happens on arrival.</summary>
-    public bool mergeCreatures(CreatureView mergeWith, int nextCreatureId)
-    {
-        var controller = creatureController;
-        if (controller is null || mergeWith.creatureController is null || Core.GameData is not { } data)
-            return false;
-        if (!GameManager.gameController.CheckRoomForMerge(controller.creatureId, nextCreatureId))
-            return false;
-        var midpoint = (GroundPosition + mergeWith.GroundPosition) * 0.5f;
-        mergePartnerController = mergeWith.creatureController;
-        mergeIntoEpochId = data.Epochs.GetByCreatureId(nextCreatureId).id;
-        this.mergeWith = mergeWith;
-        followMouse = false;
-        mergeWith.followMouse = false;
-        moveTo(midpoint, CompleteMerge);
-        mergeWith.moveTo(midpoint, static () => { });
-        return true;
-    }
-
-    public void moveTo(Vector3 point, Action callback)
-    {
-        mergeMoveTarget = point;
-        mergeMoveStart = GroundPosition;
-        mergeMoveLerp = 0;
-        mergeMoveSpeed = 6;
-        mergeCallback = callback;
-        mergeMove = true;
-    }
+    public bool mergeCreatures(CreatureView mergeWith, int nextCreatureId) => merge.MergeCreatures(mergeWith, nextCreatureId);
 
     public void Evolve(int creatureId)
     {
@@ -456,57 +246,25 @@ public class CreatureView : EntityView
         GameManager.gameController.Evolve(controller, creatureId, new Vector2(position.X, position.Y));
     }
 
-    private void CompleteMerge()
-    {
-        var controller = creatureController;
-        var partner = mergeWith;
-        var partnerController = mergePartnerController;
-        mergeCallback = null;
-        mergeWith = null;
-        mergePartnerController = null;
-        if (controller is null)
-            return;
-        var partnerStayed = partner is not null && partnerController is not null && partner.creatureController == partnerController;
-        var position = GroundPosition;
-        // The partner may have left the field during the slide; then there is nothing to merge with. The merge itself
-        // checks the room again: another merge may have taken the last place since this one started.
-        if (partnerStayed && GameManager.gameController.Merge(controller, partnerController!, new Vector2(position.X, position.Y), mergeIntoEpochId) is not null)
-            return;
-        mergeMove = false;
-        if (partnerStayed)
-            partner!.mergeMove = false;
-    }
-
-    // A planet that names no multiplier would make every tap worthless; it pays the plain amount instead.
-    private static int TapMultiplier(PlanetData planet)
-    {
-        if (planet.tapIncomeMultiplayer > 0)
-            return planet.tapIncomeMultiplayer;
-        Log.WarningOnce("tap-multiplier-" + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "Planet " + planet.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no tap income multiplier; taps pay the plain amount.");
-        return 1;
-    }
-
     private void OnCreatureRemoved()
     {
         if (creatureController is not null)
             creatureController.onCreatureRemoved -= onRemoved;
         creatureController = null;
         followMouse = false;
-        mergeMove = false;
-        mergeCallback = null;
+        merge.Stop();
         GameManager.gameView?.RemoveCreatureView(this);
         Core.ReturnToPool(GameObject);
     }
 
-    private void SetGround(Vector3 ground)
+    internal void SetGround(Vector3 ground)
     {
-        t.Position = new Vector2(ground.X, ground.Y + visualOffset);
+        t.Position = new Vector2(ground.X, ground.Y + pose.VisualOffset);
         t.Z = ground.Z;
     }
 
     // Without a UI root (tests, tools) there is no other state to be in.
     private static bool InGameState() => Core.UI is not { } ui || ui.state == UIState.Game;
 
-    private static float Uniform(float min, float max) => min + (float)Dice.NextDouble() * (max - min);
+    internal static float Uniform(float min, float max) => min + (float)Dice.NextDouble() * (max - min);
 }

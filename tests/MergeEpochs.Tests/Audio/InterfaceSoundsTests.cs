@@ -5,7 +5,7 @@ using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Save;
 using MergeEpochs.Tests.UI;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Audio;
 

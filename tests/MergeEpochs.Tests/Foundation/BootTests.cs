@@ -1,8 +1,8 @@
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Foundation;
 

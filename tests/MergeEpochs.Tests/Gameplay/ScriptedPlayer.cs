@@ -4,8 +4,8 @@ using MergeEpochs.Engine.Physics;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Hud;
 
 namespace MergeEpochs.Tests.Gameplay;
 

@@ -52,7 +52,7 @@ public sealed class TutorialFlowTests : IDisposable
         var views = View.creatureViews;
         Assert.Equal(2, views.Count);
         foreach (var view in views)
-            view.stayTime = 1000;
+            view.walk.stayTime = 1000;
         field.Drag(views[0], new Vector2(views[1].GroundPosition.X, views[1].GroundPosition.Y));
         field.Host.RunFrames(3);
 

@@ -2,6 +2,7 @@ using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
 using MergeEpochs.Save;
+using MergeEpochs.TestSupport;
 
 namespace MergeEpochs.Tests.Save;
 
@@ -13,18 +14,18 @@ public sealed class ProfileSandbox : IDisposable
 {
     private readonly Action<LogLevel, string>? previousListener;
     private readonly List<Action> changeHandlers = new();
+    private readonly ScratchDataFolder scratch;
 
     public ProfileSandbox(bool startProfile = true)
     {
-        Folder = Directory.CreateTempSubdirectory("merge-epochs-save-").FullName;
         previousListener = Log.Listener;
         Log.Listener = (level, message) =>
         {
             lock (Lines)
                 Lines.Add((level, message));
         };
-        DataFolder.Override(Folder);
-        Prefs.Reload();
+        scratch = new ScratchDataFolder("merge-epochs-save-");
+        Folder = scratch.Path;
         Core.GameData = null;
         Core.Analytics = null;
         Core.Boosters = null;
@@ -70,12 +71,6 @@ public sealed class ProfileSandbox : IDisposable
         Core.Time = null;
         Core.Timers = null;
         PlayerData.DeviceUtcNow = () => MergeEpochs.Engine.Runtime.Clock.UtcNow;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        scratch.Dispose();
     }
 }

@@ -1,4 +1,5 @@
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
+
 
 namespace MergeEpochs.Tests.Save;
 

@@ -1,8 +1,8 @@
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.UI;
 using MergeEpochs.Translation;
-using MergeEpochs.UI;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Translation;
 
@@ -19,7 +19,7 @@ public class HudButtonLabelTests
         table.Init();
         using var root = new UIRoot(UIState.Game);
         var hud = root.UI.game;
-        var buttons = new[] { (hud.mapBtn, "map_title"), (hud.upgradesBtn, "upgrades_title"), (hud.creaturesBtn, "shop_title"), (hud.boostersBtn, "boosters_title") };
+        var buttons = new[] { (hud.mainButtons.mapBtn, "map_title"), (hud.mainButtons.upgradesBtn, "upgrades_title"), (hud.mainButtons.creaturesBtn, "shop_title"), (hud.mainButtons.boostersBtn, "boosters_title") };
         var faults = new List<string>();
         foreach (var language in table.Languages)
         {

@@ -1,8 +1,9 @@
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Foundation;
-using MergeEpochs.UI;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.UI.Announcements;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.Translation;
 

@@ -1,5 +1,6 @@
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Tutorial;
 
 namespace MergeEpochs.Tests.UI;
 

@@ -4,7 +4,8 @@ using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Hud;
 
 namespace MergeEpochs.Tests.UI;
 

@@ -1,5 +1,6 @@
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Loading;
 
 namespace MergeEpochs.Tests.UI;
 

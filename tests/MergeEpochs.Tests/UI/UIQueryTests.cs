@@ -1,6 +1,6 @@
 using MergeEpochs.Analytics;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.UI;
 

@@ -2,7 +2,8 @@ using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Tutorial;
 
 namespace MergeEpochs.Tests.UI;
 

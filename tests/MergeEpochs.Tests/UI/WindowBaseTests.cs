@@ -3,7 +3,7 @@ using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.UI;
 

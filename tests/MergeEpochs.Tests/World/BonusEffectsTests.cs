@@ -7,8 +7,8 @@ using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Tests.Gameplay;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Hud;
 
 namespace MergeEpochs.Tests.World;
 

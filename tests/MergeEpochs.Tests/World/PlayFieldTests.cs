@@ -2,9 +2,9 @@ using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Gameplay;
-using MergeEpochs.UI;
 using MergeEpochs.World;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.World;
 

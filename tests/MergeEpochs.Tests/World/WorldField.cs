@@ -6,8 +6,8 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Gameplay;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.World;
 
@@ -60,7 +60,7 @@ internal sealed class WorldField : IDisposable
         Assert.True(Simulation.AddCreature(creatureId, world, inBox, fromMerge: false));
         var view = View.creatureViews[^1];
         // No wandering and no automatic tap while a test looks.
-        view.stayTime = 1000;
+        view.walk.stayTime = 1000;
         view.timeFromPreviousClick = -1000;
         Host.RunFrames(10);
         return view;

@@ -6,6 +6,7 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Ads;
 
@@ -183,8 +184,8 @@ public sealed class HouseAdScreen : Component, IAdPresenter
         var face = ring.Add(new UIPanel(ringFace, "Face") { CornerRadius = 58 }).Centered(116, 116);
         ringNumber = face.Add(new UIText("5", "Seconds") { Role = FontRole.Title, FontSize = 64, Color = Color.White, Wrap = false }).Stretch(0, 0, 0, 6);
 
-        CloseButton = safe.Add(new MergeEpochs.UI.CloseButton()).Anchored(new Vector2(1, 0), MergeEpochs.UI.CloseButton.Diameter,
-            MergeEpochs.UI.CloseButton.Diameter, new Vector2(-70, 44));
+        CloseButton = safe.Add(new MergeEpochs.UI.Common.CloseButton()).Anchored(new Vector2(1, 0), MergeEpochs.UI.Common.CloseButton.Diameter,
+            MergeEpochs.UI.Common.CloseButton.Diameter, new Vector2(-70, 44));
         CloseButton.Name = "HouseAdClose";
         CloseButton.OnClick += Close;
 

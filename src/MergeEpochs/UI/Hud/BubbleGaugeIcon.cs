@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Hud;
 

@@ -5,6 +5,7 @@ using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Hud;
 

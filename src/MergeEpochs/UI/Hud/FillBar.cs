@@ -1,5 +1,6 @@
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Hud;
 

@@ -24,10 +24,10 @@ public static class HudScenarioChecks
             return null;
         var marker = parts[0] switch
         {
-            "creatures" => hud.attentionCreatures,
-            "upgrades" => hud.attentionUpgrades,
-            "boosters" => hud.attentionBoosters,
-            "map" => hud.attentionMap,
+            "creatures" => hud.mainButtons.attentionCreatures,
+            "upgrades" => hud.mainButtons.attentionUpgrades,
+            "boosters" => hud.mainButtons.attentionBoosters,
+            "map" => hud.mainButtons.attentionMap,
             _ => null,
         };
         return marker is null ? null : marker.ActiveInHierarchy == (parts[1] == "on");

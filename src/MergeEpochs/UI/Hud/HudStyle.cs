@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Hud;
 
@@ -85,5 +86,17 @@ public static class HudStyle
         UIStyle.Icon(chip, icon, 92)?.Anchored(new Vector2(0, 0.5f), 92, 92, new Vector2(-12, 0));
         var timer = Number(chip, "Timer", 40, HorizontalAlign.Center).Stretch(84, 6, 18, 8);
         return (chip, timer);
+    }
+
+    /// <summary>A round button of the side column, with a pill under it for its countdown unless it has none.</summary>
+    public static (UIButton Button, UIText? Timer) SideButton(UIElement parent, string name, string icon, Color fill, Color lip, bool withTimer = true)
+    {
+        var button = UIStyle.IconButton(parent, icon, fill, lip, 136).Named(name);
+        if (!withTimer)
+            return (button, null);
+        var tag = Pill(button, "TimerTag").Anchored(new Vector2(0, 1), 236, 56, new Vector2(-14, 34));
+        var timer = Number(tag, "Timer", 32, HorizontalAlign.Center).Stretch(8, 2, 8, 6);
+        button.PreferredHeight = 136 + 34;
+        return (button, timer);
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using MergeEpochs.UI.Common;
 
-namespace MergeEpochs.UI;
+namespace MergeEpochs.UI.Messages;
 
 /// <summary>
 /// Tells the player something went wrong that they must know about (the save, the data folder), in their language,

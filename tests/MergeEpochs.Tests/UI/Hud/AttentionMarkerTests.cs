@@ -12,10 +12,10 @@ public class AttentionMarkerTests
         using var stage = new HudStage(player => player.PlanetsSave.CurrentPlanet!.collection.AddRange(new[] { 1, 2, 3, 4 }));
         stage.Changed();
 
-        Assert.False(stage.Hud.attentionCreatures.ActiveSelf);
-        Assert.False(stage.Hud.attentionUpgrades.ActiveSelf);
-        Assert.False(stage.Hud.attentionBoosters.ActiveSelf);
-        Assert.False(stage.Hud.attentionMap.ActiveSelf);
+        Assert.False(stage.Hud.mainButtons.attentionCreatures.ActiveSelf);
+        Assert.False(stage.Hud.mainButtons.attentionUpgrades.ActiveSelf);
+        Assert.False(stage.Hud.mainButtons.attentionBoosters.ActiveSelf);
+        Assert.False(stage.Hud.mainButtons.attentionMap.ActiveSelf);
     }
 
     [Fact]
@@ -27,16 +27,16 @@ public class AttentionMarkerTests
         // A third creature makes creature 2 buyable, unlocks one more upgrade and the map.
         HudStage.Planet.collection.Add(3);
         stage.Changed();
-        Assert.True(hud.attentionCreatures.ActiveSelf);
-        Assert.True(hud.attentionUpgrades.ActiveSelf);
-        Assert.False(hud.attentionBoosters.ActiveSelf);
-        Assert.True(hud.attentionMap.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionCreatures.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionUpgrades.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionBoosters.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionMap.ActiveSelf);
 
-        hud.creaturesBtn.Click();
+        hud.mainButtons.creaturesBtn.Click();
         stage.UI.creatures.Hide();
         stage.Changed();
-        Assert.False(hud.attentionCreatures.ActiveSelf);
-        Assert.True(hud.attentionUpgrades.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionCreatures.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionUpgrades.ActiveSelf);
     }
 
     [Fact]
@@ -47,17 +47,17 @@ public class AttentionMarkerTests
 
         HudStage.Player.PlanetsSave.AddPlanet(2, false);
         HudStage.Player.PlanetsSave.SetCurrentPlanet(2, true);
-        Assert.False(hud.attentionCreatures.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionCreatures.ActiveSelf);
         // Its first creature makes the shop offer creature 1 there: remembered as 0 offered, now 1.
         HudStage.Planet.collection.Add(1);
         stage.Changed();
-        Assert.True(hud.attentionCreatures.ActiveSelf);
-        hud.creaturesBtn.Click();
+        Assert.True(hud.mainButtons.attentionCreatures.ActiveSelf);
+        hud.mainButtons.creaturesBtn.Click();
         stage.UI.creatures.Hide();
 
         HudStage.Player.PlanetsSave.SetCurrentPlanet(1, true);
         stage.Root.Host.Step();
-        Assert.False(hud.attentionCreatures.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionCreatures.ActiveSelf);
     }
 
     [Fact]
@@ -67,17 +67,17 @@ public class AttentionMarkerTests
         var hud = stage.Hud;
         var missions = HudStage.Player.Missions;
         missions.CreateMission(1);
-        Assert.False(hud.attentionMap.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionMap.ActiveSelf);
 
         missions.MinusTime(60);
-        Assert.True(hud.attentionMap.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionMap.ActiveSelf);
         hud.HideAttentionMap();
         hud.UpdateMapAttention();
-        Assert.True(hud.attentionMap.ActiveSelf);
+        Assert.True(hud.mainButtons.attentionMap.ActiveSelf);
 
         missions.FinishMission();
         hud.HideAttentionMap();
         hud.UpdateMapAttention();
-        Assert.False(hud.attentionMap.ActiveSelf);
+        Assert.False(hud.mainButtons.attentionMap.ActiveSelf);
     }
 }

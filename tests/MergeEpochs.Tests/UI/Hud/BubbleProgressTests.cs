@@ -34,16 +34,16 @@ public class BubbleProgressTests
         GameManager.timeOfLastBubbleSpawn = DateTime.Now.AddSeconds(-10).Ticks;
         stage.Root.Host.Step();
 
-        Assert.InRange(stage.Hud.bubbleProgressImage.FillAmount, 0.32f, 0.35f);
-        Assert.Equal("20", stage.Hud.bubbleProgressField.Text);
-        Assert.True(stage.Hud.bubbleProgressField.ActiveSelf);
-        Assert.False(stage.Hud.fullField.ActiveSelf);
+        Assert.InRange(stage.Hud.bubbleGauge.bubbleProgressImage.FillAmount, 0.32f, 0.35f);
+        Assert.Equal("20", stage.Hud.bubbleGauge.bubbleProgressField.Text);
+        Assert.True(stage.Hud.bubbleGauge.bubbleProgressField.ActiveSelf);
+        Assert.False(stage.Hud.bubbleGauge.fullField.ActiveSelf);
 
         HudStage.Fill(1, 1);
         stage.Root.Host.Step();
 
-        Assert.Equal(1f, stage.Hud.bubbleProgressImage.FillAmount);
-        Assert.True(stage.Hud.fullField.ActiveSelf);
-        Assert.False(stage.Hud.bubbleProgressField.ActiveSelf);
+        Assert.Equal(1f, stage.Hud.bubbleGauge.bubbleProgressImage.FillAmount);
+        Assert.True(stage.Hud.bubbleGauge.fullField.ActiveSelf);
+        Assert.False(stage.Hud.bubbleGauge.bubbleProgressField.ActiveSelf);
     }
 }

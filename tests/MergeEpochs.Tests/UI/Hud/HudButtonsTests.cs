@@ -23,10 +23,10 @@ public class HudButtonsTests
             player.PlanetsSave.CurrentPlanet!.collection.AddRange(collection);
         });
 
-        Assert.Equal(creatures, stage.Hud.creaturesBtn.ActiveInHierarchy);
-        Assert.Equal(upgrades, stage.Hud.upgradesBtn.ActiveInHierarchy);
-        Assert.Equal(boosters, stage.Hud.boostersBtn.ActiveInHierarchy);
-        Assert.Equal(map, stage.Hud.mapBtn.ActiveInHierarchy);
+        Assert.Equal(creatures, stage.Hud.mainButtons.creaturesBtn.ActiveInHierarchy);
+        Assert.Equal(upgrades, stage.Hud.mainButtons.upgradesBtn.ActiveInHierarchy);
+        Assert.Equal(boosters, stage.Hud.mainButtons.boostersBtn.ActiveInHierarchy);
+        Assert.Equal(map, stage.Hud.mainButtons.mapBtn.ActiveInHierarchy);
     }
 
     [Fact]
@@ -61,17 +61,17 @@ public class HudButtonsTests
         using var stage = new HudStage(player => player.PlanetsSave.CurrentPlanet!.collection.AddRange(new[] { 1, 2, 3 }));
         var ui = stage.UI;
 
-        stage.Hud.creaturesBtn.Click();
+        stage.Hud.mainButtons.creaturesBtn.Click();
         Assert.True(ui.creatures.Active);
         ui.creatures.Hide();
-        stage.Hud.upgradesBtn.Click();
+        stage.Hud.mainButtons.upgradesBtn.Click();
         Assert.True(ui.upgrades.Active);
         ui.upgrades.Hide();
-        stage.Hud.boostersBtn.Click();
-        Assert.Equal(MergeEpochs.UI.UIState.Boosters, ui.state);
-        ui.SetState(MergeEpochs.UI.UIState.Game);
-        stage.Hud.mapBtn.Click();
-        Assert.Equal(MergeEpochs.UI.UIState.Map, ui.state);
+        stage.Hud.mainButtons.boostersBtn.Click();
+        Assert.Equal(MergeEpochs.UI.Common.UIState.Boosters, ui.state);
+        ui.SetState(MergeEpochs.UI.Common.UIState.Game);
+        stage.Hud.mainButtons.mapBtn.Click();
+        Assert.Equal(MergeEpochs.UI.Common.UIState.Map, ui.state);
         Assert.False(stage.Hud.Active);
     }
 }

@@ -4,8 +4,9 @@ using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Save;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
 using MergeEpochs.World;
+using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Hud;
 
 namespace MergeEpochs.Tests.UI.Hud;
 

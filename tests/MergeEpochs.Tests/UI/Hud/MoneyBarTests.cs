@@ -31,10 +31,10 @@ public class MoneyBarTests
     public void AHiddenBarShowsTheAmountsAtOnceWhenItComesBack()
     {
         using var stage = new HudStage();
-        stage.UI.SetState(MergeEpochs.UI.UIState.Loading);
+        stage.UI.SetState(MergeEpochs.UI.Common.UIState.Loading);
         HudStage.Player.AddMoney(MoneyType.Soft, 777);
 
-        stage.UI.SetState(MergeEpochs.UI.UIState.Game);
+        stage.UI.SetState(MergeEpochs.UI.Common.UIState.Game);
 
         Assert.Equal("777", stage.Bar.softBalanceField.Text);
     }
@@ -82,12 +82,12 @@ public class MoneyBarTests
         timers.discountBoosterTimerId = discount.tId;
         stage.Changed();
 
-        Assert.True(stage.Hud.creaturesBonusObject.ActiveSelf);
-        Assert.Equal("62m 05s", stage.Hud.creaturesBonusTimerField.Text);
-        Assert.False(stage.Hud.bubbleBonusObject.ActiveSelf);
+        Assert.True(stage.Hud.boosters.creaturesBonusObject.ActiveSelf);
+        Assert.Equal("62m 05s", stage.Hud.boosters.creaturesBonusTimerField.Text);
+        Assert.False(stage.Hud.boosters.bubbleBonusObject.ActiveSelf);
 
         discount.MinusSeconds(3725);
         stage.Root.Host.Step();
-        Assert.False(stage.Hud.creaturesBonusObject.ActiveSelf);
+        Assert.False(stage.Hud.boosters.creaturesBonusObject.ActiveSelf);
     }
 }

@@ -1,7 +1,7 @@
 using MergeEpochs.Numbers;
 using MergeEpochs.Save;
 using MergeEpochs.Tests.Save;
-using MergeEpochs.UI;
+using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.Tests.UI.Hud;
 
@@ -28,19 +28,19 @@ public class SocialOfferTests
         }));
         var hud = stage.Hud;
 
-        Assert.True(hud.socialsBtn.ActiveSelf);
-        Assert.Equal(NUtils.FormatSecondsToTime(23 * 3600), hud.socialsBtnTimer.Text);
+        Assert.True(hud.socials.socialsBtn.ActiveSelf);
+        Assert.Equal(NUtils.FormatSecondsToTime(23 * 3600), hud.socials.socialsBtnTimer.Text);
 
         PlayerData.DeviceUtcNow = () => now.AddHours(23);
         stage.Changed();
-        Assert.False(hud.socialsBtn.ActiveSelf);
+        Assert.False(hud.socials.socialsBtn.ActiveSelf);
 
         PlayerData.DeviceUtcNow = () => now;
         stage.Changed();
-        Assert.True(hud.socialsBtn.ActiveSelf);
+        Assert.True(hud.socials.socialsBtn.ActiveSelf);
         HudStage.Player.Timers.IsSocialRewardTaken = true;
         stage.Changed();
-        Assert.False(hud.socialsBtn.ActiveSelf);
+        Assert.False(hud.socials.socialsBtn.ActiveSelf);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class SocialOfferTests
         stage.UI.SetState(UIState.Game);
 
         Assert.Equal(offered, stage.UI.socialReward.Active);
-        Assert.Equal(offered, stage.Hud.socialsShown);
+        Assert.Equal(offered, stage.Hud.socials.socialsShown);
         Assert.Equal(offered ? shows + 1 : shows, HudStage.Player.Timers.SocialShowsNumber);
 
         if (!offered)
@@ -77,24 +77,24 @@ public class SocialOfferTests
     {
         using var stage = new HudStage(Collected(2));
         var hud = stage.Hud;
-        Assert.False(hud.CrossPromoButton.ActiveSelf);
+        Assert.False(hud.crossPromo.CrossPromoButton.ActiveSelf);
 
         stage.View.SelectEpoch(2, false, 0);
-        Assert.True(hud.CrossPromoButton.ActiveSelf);
+        Assert.True(hud.crossPromo.CrossPromoButton.ActiveSelf);
         stage.View.SelectEpoch(1, false, 0);
-        Assert.False(hud.CrossPromoButton.ActiveSelf);
+        Assert.False(hud.crossPromo.CrossPromoButton.ActiveSelf);
 
         stage.View.SelectEpoch(2, false, 0);
-        hud.CrossPromoButton.Click();
+        hud.crossPromo.CrossPromoButton.Click();
         stage.UI.crossPromo.Hide();
         PlayerData.DeviceUtcNow = () => now.AddSeconds(1);
         stage.Root.Host.Step();
-        Assert.False(hud.CrossPromoButton.ActiveSelf);
-        Assert.True(hud.CrossPromoTimerButton.ActiveSelf);
-        Assert.Equal(NUtils.FormatSecondsToTime(3600 - 1), hud.CrossPromoTimerField.Text);
+        Assert.False(hud.crossPromo.CrossPromoButton.ActiveSelf);
+        Assert.True(hud.crossPromo.CrossPromoTimerButton.ActiveSelf);
+        Assert.Equal(NUtils.FormatSecondsToTime(3600 - 1), hud.crossPromo.CrossPromoTimerField.Text);
 
         PlayerData.DeviceUtcNow = () => now.AddHours(1);
         stage.Root.Host.Step();
-        Assert.False(hud.CrossPromoTimerButton.ActiveSelf);
+        Assert.False(hud.crossPromo.CrossPromoTimerButton.ActiveSelf);
     }
 }

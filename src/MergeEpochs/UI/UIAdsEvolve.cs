@@ -1,9 +1,0 @@
-namespace MergeEpochs.UI;
-
-/// <summary>A video that makes the creature just merged jump ahead.</summary>
-public class UIAdsEvolve : UITitledWindow
-{
-    protected override string TitleKey => "ads_evolve_title";
-
-    protected override string? IconPath => "Sprites/UI/ad";
-}

@@ -1,9 +1,0 @@
-namespace MergeEpochs.UI;
-
-/// <summary>The creature shop.</summary>
-public class UICreatures : UIScreenWindow
-{
-    protected override string TitleKey => "shop_title";
-
-    protected override string? IconPath => "Sprites/UI/shop";
-}

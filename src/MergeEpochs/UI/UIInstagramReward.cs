@@ -1,9 +1,0 @@
-namespace MergeEpochs.UI;
-
-/// <summary>Crystals for following the game on Instagram.</summary>
-public class UIInstagramReward : UITitledWindow
-{
-    protected override string TitleKey => "instagram_reward_title";
-
-    protected override string? IconPath => "Sprites/UI/gift";
-}

@@ -1,9 +1,0 @@
-namespace MergeEpochs.UI;
-
-/// <summary>The missions to choose from.</summary>
-public class UIMissionsList : UITitledWindow
-{
-    protected override string TitleKey => "missions_title";
-
-    protected override string? IconPath => "Sprites/UI/missions";
-}

@@ -1,9 +1,0 @@
-namespace MergeEpochs.UI;
-
-/// <summary>Too few crystals: offers some for a video.</summary>
-public class UINotEnoughMoney : UITitledWindow
-{
-    protected override string TitleKey => "not_enough_money_title";
-
-    protected override string? IconPath => "Sprites/UI/crystal";
-}
