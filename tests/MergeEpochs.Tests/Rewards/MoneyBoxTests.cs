@@ -1,8 +1,10 @@
 using MergeEpochs.Data;
+using MergeEpochs.Foundation;
 using MergeEpochs.Numbers;
 using MergeEpochs.Rewards;
 using MergeEpochs.Tests.Gameplay;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.Timing;
 
 namespace MergeEpochs.Tests.Rewards;
 
@@ -92,5 +94,21 @@ public sealed class MoneyBoxTests : IDisposable
         Assert.True(box.Check().IsWorthShowing);
         Assert.True(box.Take());
         Assert.Equal((BigInt)3600, game.Player.MoneySoft);
+    }
+
+    [Fact]
+    public void TheGamesServicesReadTheGameClockSoAReturnToTheGameFindsTheBoxFull()
+    {
+        GameplaySandbox.Place(2);
+        var device = new DateTime(2026, 12, 23, 8, 0, 0, DateTimeKind.Utc);
+        var time = new TimeManager { DeviceUtcNow = () => device };
+        Core.Time = time;
+        game.Player.Timers.lastActionTime = device.AddMinutes(-90).Ticks;
+        var box = new MoneyBox(GameRewardServices.Instance);
+
+        Assert.False(box.Check().IsWorthShowing); // the clock is not set yet
+        time.ApplicationPause(false);
+
+        Assert.Equal((BigInt)(90 * 60 * 2), box.Check().Amount);
     }
 }
