@@ -1,14 +1,45 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using MergeEpochs.Gameplay;
+using MergeEpochs.Rewards;
 
-namespace MergeEpochs.Tests.Gameplay;
+namespace MergeEpochs.Tests.Foundation;
 
-// The simulation raises events and leaves showing to the views: its code must not reach a view, a window or the
-// drawing types, not even through a field of the scene component.
+// The game's rules raise events and leave showing to the views: their compiled code must not reach a view, a window or
+// the drawing types, not even through a registry field (Core.UI) or a fully qualified name.
 public sealed class LogicLayerTests
 {
     private static readonly string[] presentation = ["MergeEpochs.World", "MergeEpochs.UI", "MergeEpochs.Engine.Rendering", "Raylib_cs"];
+
+    // Namespaces whose every type is game logic. Add more as they are cleaned.
+    private static readonly string[] logicNamespaces =
+        ["MergeEpochs.Numbers", "MergeEpochs.Data", "MergeEpochs.Save", "MergeEpochs.Timing", "MergeEpochs.Settings", "MergeEpochs.Rewards"];
+
+    // The one adapter through which the reward rules reach the running game's services, the view among them.
+    private static readonly Type[] glue = [typeof(GameRewardServices)];
+
+    public static TheoryData<Type> LogicTypes()
+    {
+        var data = new TheoryData<Type>();
+        foreach (var type in typeof(EpochsController).Assembly.GetTypes())
+        {
+            if (type.IsNested || glue.Contains(type) || type.Name.StartsWith('<'))
+                continue;
+            if (logicNamespaces.Contains(type.Namespace))
+                data.Add(type);
+        }
+        data.Add(typeof(EpochsController));
+        data.Add(typeof(EpochController));
+        data.Add(typeof(CreatureController));
+        return data;
+    }
+
+    [Fact]
+    public void EveryLogicNamespaceHasTypes()
+    {
+        var found = typeof(EpochsController).Assembly.GetTypes().Select(t => t.Namespace).ToHashSet();
+        Assert.All(logicNamespaces, space => Assert.Contains(space, found));
+    }
 
     private static readonly Dictionary<short, OpCode> opCodes = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -16,10 +47,8 @@ public sealed class LogicLayerTests
         .ToDictionary(o => o.Value);
 
     [Theory]
-    [InlineData(typeof(EpochsController))]
-    [InlineData(typeof(EpochController))]
-    [InlineData(typeof(CreatureController))]
-    public void TheSimulationUsesNoPresentationType(Type logic)
+    [MemberData(nameof(LogicTypes))]
+    public void LogicUsesNoPresentationType(Type logic)
     {
         var used = new HashSet<Type>();
         foreach (var type in logic.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Append(logic))
@@ -35,7 +64,7 @@ public sealed class LogicLayerTests
         }
 
         var offending = used.Where(IsPresentation).Select(t => t.FullName).Distinct().Order().ToArray();
-        Assert.Empty(offending);
+        Assert.True(offending.Length == 0, logic.FullName + " reaches the presentation: " + string.Join(", ", offending));
     }
 
     private static bool IsPresentation(Type type)
