@@ -7,6 +7,7 @@ namespace MergeEpochs.Gameplay;
 /// <summary>The first-run tutorial: its steps, the bubbles it adds and the hand that guides the new player.</summary>
 public sealed class FirstRunTutorial
 {
+    // Kept as written: the preference key that installed games already hold.
     public const string TutorialStateKey = "eruycberuwtfxb832tb46tr384";
 
     // The counting steps of the tutorial advance every frame; storing each one would write the preferences file
