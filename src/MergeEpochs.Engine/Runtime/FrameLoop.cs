@@ -69,6 +69,8 @@ internal sealed class FrameLoop
         Render(screenshots);
         World.ProcessDestroys();
         stats.EndFrame();
+        if (Options.Stats && stats.MarkMemory(Time.UnscaledTime) is { } memory)
+            Console.WriteLine(memory);
 
         if (backend.CloseRequested)
             QuitRequested = true;
@@ -164,7 +166,8 @@ internal sealed class FrameLoop
             Log.Info(paused ? "Application paused." : "Application resumed.");
             World.BroadcastPause(paused);
         }
-        var rate = minimised ? minimisedFrameRate : GameHost.TargetFrameRate;
+        // 0 is no frame cap.
+        var rate = Options.Unpaced ? 0 : minimised ? minimisedFrameRate : GameHost.TargetFrameRate;
         if (rate != appliedFrameRate)
         {
             appliedFrameRate = rate;
