@@ -10,6 +10,7 @@ namespace MergeEpochs.Engine.Runtime;
 internal sealed class FrameStats
 {
     public const double MemoryMarkSeconds = 60;
+    public const double MemoryLineInterval = 600;
     private const int capacity = 1 << 16;
     private const int warmUpFrames = 10;
     private readonly double[] milliseconds = new double[capacity];
@@ -20,6 +21,7 @@ internal sealed class FrameStats
     private long presentStart;
     private long presentTicks;
     private string? firstMinuteMemory;
+    private double nextMemoryLine = MemoryMarkSeconds;
 
     public void BeginFrame()
     {
@@ -45,13 +47,19 @@ internal sealed class FrameStats
         bytes[slot] = allocated;
     }
 
-    /// <summary>Called after each frame with the frame time so far; the first call past a minute takes the memory mark and returns its line.</summary>
+    /// <summary>
+    /// Called after each frame with the frame time so far: past the first minute it takes the memory mark and
+    /// returns its line, and then a line every ten minutes, so a long run shows how memory moves.
+    /// </summary>
     public string? MarkMemory(double seconds)
     {
-        if (firstMinuteMemory is not null || seconds < MemoryMarkSeconds)
+        if (seconds < nextMemoryLine)
             return null;
-        firstMinuteMemory = Memory();
-        return "stats: after " + MemoryMarkSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + firstMinuteMemory;
+        var line = Memory();
+        firstMinuteMemory ??= line;
+        var mark = nextMemoryLine;
+        nextMemoryLine = nextMemoryLine < MemoryLineInterval ? MemoryLineInterval : nextMemoryLine + MemoryLineInterval;
+        return "stats: after " + mark.ToString(CultureInfo.InvariantCulture) + " s: " + line;
     }
 
     /// <summary>The managed heap now (garbage not yet collected included) and after the last collection, and the process's resident set, in MB.</summary>
