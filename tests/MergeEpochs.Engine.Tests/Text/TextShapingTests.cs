@@ -152,4 +152,20 @@ public class TextShapingTests
         top -= glyph.Y;
         return (left, left + width, top, top + height);
     }
+
+    // The money counter shows a new amount every income tick: shaping it keeps only what the result holds.
+    [Fact]
+    public void ShapingANewAmountAllocatesLittleMoreThanTheShapedTextItself()
+    {
+        var chain = new FontChain("en", FontRole.Body);
+        ShapedText.Shape("2.3B", chain);
+        var text = "2.4B";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shaped = ShapedText.Shape(text, chain);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(4, shaped.Glyphs.Length);
+        // The result's own arrays and object are about 250 bytes; a glyph list, font and flag arrays and a shaping
+        // buffer made for every call came to over 500.
+        Assert.True(allocated <= 320, allocated + " bytes allocated");
+    }
 }
