@@ -20,6 +20,8 @@ public class AuthManager : Component
 
     private readonly PlayerDataJson json = new();
     private string? folder;
+    private string? savePathFolder;
+    private string? savePath;
     private string? lastWriteError;
     private bool writesBlocked;
 
@@ -30,7 +32,20 @@ public class AuthManager : Component
         set => folder = value;
     }
 
-    public string SavePath => Path.Combine(Folder, FileName);
+    /// <summary>The save file; worked out again only when the folder changes, as it is asked on every write.</summary>
+    public string SavePath
+    {
+        get
+        {
+            var current = Folder;
+            if (!ReferenceEquals(current, savePathFolder))
+            {
+                savePathFolder = current;
+                savePath = Path.Combine(current, FileName);
+            }
+            return savePath!;
+        }
+    }
 
     /// <summary>The boot subscribes this to <see cref="PlayerData.OnChanged"/>: every change writes the file.</summary>
     public static void SaveTrigger() => Core.Auth?.TrySaveLocal();
