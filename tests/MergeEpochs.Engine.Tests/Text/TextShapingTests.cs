@@ -168,4 +168,25 @@ public class TextShapingTests
         // buffer made for every call came to over 500.
         Assert.True(allocated <= 320, allocated + " bytes allocated");
     }
+
+    // An hour of income shows thousands of amounts: each new one costs its own layout, never a regrown cache table.
+    [Fact]
+    public void LayingOutThousandsOfNewAmountsNeverRegrowsTheCache()
+    {
+        TextRenderer.SetLanguage("en");
+        var style = new TextStyle(FontRole.Body, 40);
+        var texts = new string[3000];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = "cache " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "B";
+        TextRenderer.Measure("cache warm-up", style);
+        long worst = 0;
+        foreach (var text in texts)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            TextRenderer.Measure(text, style);
+            worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        // A new text's shape and layout are well under 2 KB; doubling a table of a thousand entries is tens of KB.
+        Assert.True(worst < 2048, worst + " bytes for one new text");
+    }
 }
