@@ -20,8 +20,9 @@ frames=$((minutes * 60 * 60 + 120))
 script="$work/play.txt"
 {
     echo "wait until ready within 30 s"
-    # About 150 frames a round: two and a half seconds of game time.
-    rounds=$((frames / 150 + 1))
+    # A round waits 110 frames and takes up to about 50 more for its input; a target that is not there costs no
+    # frame, so there are enough rounds for the shortest ones and --frames ends the run.
+    rounds=$((frames / 110 + 1))
     for _ in $(seq "$rounds"); do
         cat <<'ROUND'
 click @bubble
@@ -66,6 +67,8 @@ wait "$game" || true
 elapsed=$(( $(date +%s) - start ))
 
 grep -E "^stats:" "$work/game.log" || { echo "the game printed no statistics; its log:"; tail -20 "$work/game.log"; exit 1; }
+played=$(grep -oE "^stats: [0-9]+ frames" "$work/game.log" | grep -oE "[0-9]+" || echo 0)
+echo "played $played frames of 1/60 s: $((played / 3600)) min of game time"
 echo "failed scenario lines: $(grep -c 'scenario .*failed' "$work/game.log" || true) (targets that were not there at that moment)"
 echo "wall time ${elapsed} s for ${minutes} min of game time, window $window"
 if [ -n "$first_rss" ] && [ -n "$last_rss" ]; then
