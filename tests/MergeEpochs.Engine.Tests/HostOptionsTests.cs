@@ -11,7 +11,7 @@ public sealed class HostOptionsTests
     {
         var result = HostOptions.Parse(
             ["--data-dir", "/tmp/d", "--lang=pt-br", "--window", "600x1000", "--headless", "--frames=30", "--fixed-dt", "0.05",
-             "--screenshot", "/tmp/s.png", "--stats", "--scenario=/tmp/x.txt", "--ads=fail", "--profile", "late"], extras);
+             "--screenshot", "/tmp/s.png", "--stats", "--unpaced", "--scenario=/tmp/x.txt", "--ads=fail", "--profile", "late"], extras);
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -22,6 +22,7 @@ public sealed class HostOptionsTests
         Assert.Equal(0.05f, o.FixedDeltaTime);
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
         Assert.True(o.Stats);
+        Assert.True(o.Unpaced);
         Assert.Equal("/tmp/x.txt", o.ScenarioPath);
         Assert.Equal("fail", o.Extra["--ads"]);
         Assert.Equal("late", o.Extra["--profile"]);
@@ -35,6 +36,7 @@ public sealed class HostOptionsTests
         Assert.True(result.Ok);
         Assert.Null(result.Options!.WindowSize);
         Assert.False(result.Options.Headless);
+        Assert.False(result.Options.Unpaced);
         Assert.Empty(result.Options.Extra);
 
         var help = HostOptions.Parse(["--help"], extras);
@@ -57,6 +59,7 @@ public sealed class HostOptionsTests
     [InlineData("--window=axb", "bad value 'axb' for --window")]
     [InlineData("--ads maybe", "bad value 'maybe' for --ads: expected one of ok, fail, none")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--unpaced=1", "--unpaced takes no value")]
     [InlineData("--lang=", "--lang needs a value")]
     public void BadCommandLinesGiveAClearError(string commandLine, string expected)
     {

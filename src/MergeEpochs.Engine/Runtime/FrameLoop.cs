@@ -70,6 +70,8 @@ internal sealed class FrameLoop
         World.ProcessDestroys();
         GameHost.RaiseFrameEnded();
         stats.EndFrame();
+        if (Options.Stats && stats.MarkMemory(Time.UnscaledTime) is { } memory)
+            Console.WriteLine(memory);
 
         if (backend.CloseRequested)
             QuitRequested = true;
@@ -165,7 +167,8 @@ internal sealed class FrameLoop
             Log.Info(paused ? "Application paused." : "Application resumed.");
             World.BroadcastPause(paused);
         }
-        var rate = minimised ? minimisedFrameRate : GameHost.TargetFrameRate;
+        // 0 is no frame cap.
+        var rate = Options.Unpaced ? 0 : minimised ? minimisedFrameRate : GameHost.TargetFrameRate;
         if (rate != appliedFrameRate)
         {
             appliedFrameRate = rate;

@@ -32,6 +32,9 @@ public sealed class HostOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A window runs frames as fast as they come instead of at the frame rate (soak runs with --fixed-dt).</summary>
+    public bool Unpaced { get; init; }
+
     public string? ScenarioPath { get; init; }
 
     /// <summary>4x multisampling: true on, false off, null decided by the renderer (off on a software one).</summary>
@@ -52,7 +55,7 @@ public sealed class HostOptions
         (int, int)? window = null;
         int? frames = null;
         float? fixedDt = null;
-        bool headless = false, stats = false, helpRequested = false;
+        bool headless = false, stats = false, unpaced = false, helpRequested = false;
         bool? multisampling = null;
 
         for (var i = 0; i < args.Length; i++)
@@ -74,12 +77,15 @@ public sealed class HostOptions
                 case "--help":
                 case "--headless":
                 case "--stats":
+                case "--unpaced":
                     if (inlineValue is not null)
                         return Fail("option " + name + " takes no value", help);
                     if (name == "--help")
                         helpRequested = true;
                     else if (name == "--headless")
                         headless = true;
+                    else if (name == "--unpaced")
+                        unpaced = true;
                     else
                         stats = true;
                     continue;
@@ -156,6 +162,7 @@ public sealed class HostOptions
             FixedDeltaTime = fixedDt,
             ScreenshotPath = screenshot,
             Stats = stats,
+            Unpaced = unpaced,
             ScenarioPath = scenario,
             Multisampling = multisampling,
             Extra = extraValues,
@@ -211,6 +218,7 @@ public sealed class HostOptions
         text.AppendLine("  --fixed-dt S       every frame lasts S seconds");
         text.AppendLine("  --screenshot PATH  save a PNG of the last frame at exit");
         text.AppendLine("  --stats            print frame time and allocation figures at exit");
+        text.AppendLine("  --unpaced          do not hold frames to the frame rate (with --fixed-dt: faster than real time)");
         text.AppendLine("  --scenario FILE    play a script of input, waits, screenshots and checks");
         if (extras is not null)
         {

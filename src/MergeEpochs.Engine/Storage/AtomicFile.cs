@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace MergeEpochs.Engine.Storage;
 
@@ -10,19 +11,43 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding utf8 = new(false);
 
+    // The save is written on every frame that changes the profile: its temporary name and folder are worked out once.
+    private static readonly Dictionary<string, (string Temp, string Folder)> names = new(StringComparer.Ordinal);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text));
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        // Unbuffered: the content goes down in one write, and a buffer would be a fresh 4 KB on every save.
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+        var (temp, folder) = NamesOf(path);
+        SafeFileHandle handle;
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException) when (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+            handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        // Straight to the file, no stream buffer: the content goes down in one write.
+        using (handle)
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    private static (string Temp, string Folder) NamesOf(string path)
+    {
+        lock (names)
+        {
+            if (!names.TryGetValue(path, out var known))
+            {
+                known = (path + ".tmp", Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+                names[path] = known;
+            }
+            return known;
+        }
     }
 }

@@ -10,6 +10,16 @@ namespace MergeEpochs.Engine.Text;
 /// </summary>
 internal sealed class ShapedText
 {
+    // A new text (a money amount seen for the first time) borrows this thread's scratch instead of making its own.
+    [ThreadStatic]
+    private static List<ShapedGlyph>? glyphBuffer;
+    [ThreadStatic]
+    private static int[]? fontBuffer;
+    [ThreadStatic]
+    private static bool[]? countedBuffer;
+    [ThreadStatic]
+    private static HB.Buffer? shapeBuffer;
+
     private ShapedText(string text, ShapedGlyph[] glyphs, float[] penAt, bool[] clusterStart, int missing)
     {
         Text = text;
@@ -35,9 +45,10 @@ internal sealed class ShapedText
     public static ShapedText Shape(string text, FontChain chain)
     {
         var fonts = AssignFonts(text, chain, out var counted, out var missing);
-        var glyphs = new List<ShapedGlyph>(text.Length);
+        var glyphs = glyphBuffer ??= new List<ShapedGlyph>();
+        glyphs.Clear();
         var pen = 0f;
-        using var buffer = new HB.Buffer();
+        var buffer = shapeBuffer ??= new HB.Buffer();
         var start = 0;
         while (start < text.Length)
         {
@@ -102,12 +113,18 @@ internal sealed class ShapedText
         return new ShapedText(text, glyphs.ToArray(), penAt, clusterStart, missing);
     }
 
-    // Also tells which characters no font has, counted as missing already.
+    // Also tells which characters no font has, counted as missing already. Both arrays are reused by the next call.
     private static int[] AssignFonts(string text, FontChain chain, out bool[] counted, out int missing)
     {
         missing = 0;
-        counted = new bool[text.Length];
-        var fonts = new int[text.Length];
+        if (fontBuffer is null || countedBuffer is null || fontBuffer.Length < text.Length)
+        {
+            fontBuffer = new int[Math.Max(64, Math.Max(text.Length, 2 * (fontBuffer?.Length ?? 0)))];
+            countedBuffer = new bool[fontBuffer.Length];
+        }
+        counted = countedBuffer;
+        Array.Clear(counted, 0, text.Length);
+        var fonts = fontBuffer;
         var previous = -1;
         // Letters right after a digit are an amount's suffix ("1.2K", "3.4aa") and stay in the digits' font.
         var inNumber = false;

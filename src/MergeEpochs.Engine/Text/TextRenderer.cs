@@ -14,8 +14,10 @@ public static partial class TextRenderer
     // Shrinking steps through these sizes only, so shrunk labels share a few baked atlases.
     private static readonly float[] shrinkSizes = [96, 84, 72, 64, 56, 52, 48, 44, 40, 36, 33, 30, 28, 26, 24, 22, 20, 18, 16, 14, 12, 10];
 
-    private static readonly Dictionary<(string Text, FontRole Role), ShapedText> shaped = new();
-    private static readonly Dictionary<LayoutKey, TextLayout> layouts = new();
+    // Made at their full size: the money counter adds a text every income tick, and a cache that grows by doubling
+    // would allocate a new table of thousands of entries in the middle of play.
+    private static readonly Dictionary<(string Text, FontRole Role), ShapedText> shaped = new(cacheLimit);
+    private static readonly Dictionary<LayoutKey, TextLayout> layouts = new(cacheLimit);
     private static readonly List<(int Start, int End)> lineBuffer = new();
     private static readonly List<LaidGlyph> glyphBuffer = new();
     private static readonly FontChain?[] chains = new FontChain?[2];

@@ -121,10 +121,17 @@ public partial struct BigInt : IConvertible
 
     private static T ToFixed<T>(BigInt v) where T : IBinaryInteger<T>, IMinMaxValue<T>
     {
-        if (v.value >= BigInteger.CreateTruncating(T.MinValue) && v.value <= BigInteger.CreateTruncating(T.MaxValue))
+        if (v.value >= FixedRange<T>.Min && v.value <= FixedRange<T>.Max)
         {
             return T.CreateTruncating(v.value);
         }
         return T.Parse(v.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
+
+    // The bounds of a fixed type as big numbers, made once: those of a long take an allocation each.
+    private static class FixedRange<T> where T : IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        public static readonly BigInteger Min = BigInteger.CreateTruncating(T.MinValue);
+        public static readonly BigInteger Max = BigInteger.CreateTruncating(T.MaxValue);
     }
 }

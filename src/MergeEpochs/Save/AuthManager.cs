@@ -24,6 +24,8 @@ public class AuthManager : Component
     private readonly PlayerDataJson json = new();
     private readonly List<SaveProblem> problems = new();
     private string? folder;
+    private string? savePathFolder;
+    private string? savePath;
     private string? lastWriteError;
     private bool writesBlocked;
     private bool changed;
@@ -35,7 +37,20 @@ public class AuthManager : Component
         set => folder = value;
     }
 
-    public string SavePath => Path.Combine(Folder, FileName);
+    /// <summary>The save file; worked out again only when the folder changes, as it is asked on every write.</summary>
+    public string SavePath
+    {
+        get
+        {
+            var current = Folder;
+            if (!ReferenceEquals(current, savePathFolder))
+            {
+                savePathFolder = current;
+                savePath = Path.Combine(current, FileName);
+            }
+            return savePath!;
+        }
+    }
 
     /// <summary>False when this run must not write the save (see <see cref="Problems"/>).</summary>
     public bool WritesAllowed => !writesBlocked;

@@ -152,4 +152,41 @@ public class TextShapingTests
         top -= glyph.Y;
         return (left, left + width, top, top + height);
     }
+
+    // The money counter shows a new amount every income tick: shaping it keeps only what the result holds.
+    [Fact]
+    public void ShapingANewAmountAllocatesLittleMoreThanTheShapedTextItself()
+    {
+        var chain = new FontChain("en", FontRole.Body);
+        ShapedText.Shape("2.3B", chain);
+        var text = "2.4B";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shaped = ShapedText.Shape(text, chain);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(4, shaped.Glyphs.Length);
+        // The result's own arrays and object are about 250 bytes; a glyph list, font and flag arrays and a shaping
+        // buffer made for every call came to over 500.
+        Assert.True(allocated <= 320, allocated + " bytes allocated");
+    }
+
+    // An hour of income shows thousands of amounts: each new one costs its own layout, never a regrown cache table.
+    [Fact]
+    public void LayingOutThousandsOfNewAmountsNeverRegrowsTheCache()
+    {
+        TextRenderer.SetLanguage("en");
+        var style = new TextStyle(FontRole.Body, 40);
+        var texts = new string[3000];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = "cache " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "B";
+        TextRenderer.Measure("cache warm-up", style);
+        long worst = 0;
+        foreach (var text in texts)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            TextRenderer.Measure(text, style);
+            worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        // A new text's shape and layout are well under 2 KB; doubling a table of a thousand entries is tens of KB.
+        Assert.True(worst < 2048, worst + " bytes for one new text");
+    }
 }

@@ -121,4 +121,18 @@ public class BigIntConversionTests
         Assert.Throws<OverflowException>(() => Convert.ChangeType(B("300"), typeof(byte), CultureInfo.InvariantCulture));
         Assert.Throws<InvalidCastException>(() => B("1").ConvertTo(typeof(Guid)));
     }
+
+    [Fact]
+    public void ConvertingToAFixedTypeMakesNoBigNumberOfItsBounds()
+    {
+        BigInt amount = 2_500_000_000L;
+        _ = (long)amount;
+        _ = (int)(BigInt)5;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var plain = (long)amount;
+        var small = (int)(BigInt)5;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2_500_000_000L, plain);
+        Assert.Equal(5, small);
+    }
 }

@@ -14,6 +14,17 @@ public sealed class SaveStorageTests
     private static AuthManager Auth => Core.Auth!;
 
     [Fact]
+    public void TheSavePathIsMadeOnceAndFollowsAFolderChange()
+    {
+        var auth = new AuthManager { Folder = "/tmp/one" };
+        var first = auth.SavePath;
+        Assert.Same(first, auth.SavePath);
+        Assert.Equal(Path.Combine("/tmp/one", AuthManager.FileName), first);
+        auth.Folder = "/tmp/two";
+        Assert.Equal(Path.Combine("/tmp/two", AuthManager.FileName), auth.SavePath);
+    }
+
+    [Fact]
     public void FirstRunStartsANewProfileAndWritesItWhenAsked()
     {
         using var sandbox = new ProfileSandbox(startProfile: false);

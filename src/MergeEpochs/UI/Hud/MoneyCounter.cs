@@ -63,6 +63,17 @@ public sealed class MoneyCounter
             return;
         if (value > target && (quietGain is null || value - target > quietGain()))
             icon?.Animator.Play(HudStyle.CounterHop);
+        // A roll that starts inside another plain one stays in plain numbers: a big number of the shown amount
+        // would be allocated on every income tick.
+        if (shownIsPlain && rolling && TryPlainRoll(value, value, out var plainTarget, out _))
+        {
+            target = value;
+            t = 0;
+            plainFrom = plainShown;
+            plainDelta = plainTarget - plainShown;
+            plainRoll = true;
+            return;
+        }
         from = Shown;
         shown = from;
         shownIsPlain = false;

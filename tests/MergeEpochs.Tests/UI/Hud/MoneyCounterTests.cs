@@ -57,4 +57,31 @@ public class MoneyCounterTests
         Assert.Equal(midway, counter.Shown);
         Assert.True(counter.Rolling);
     }
+
+    [Fact]
+    public void AnIncomeTickMidRollOnAmountsPastAnIntMakesNoBigNumber()
+    {
+        var label = new UIText();
+        var counter = new MoneyCounter(label, null);
+        BigInt start = 2_400_000_000L, first = 2_500_000_000L, second = 2_600_000_000L, warmUp = 2_450_000_000L;
+        counter.SetTarget(start);
+        counter.SetTarget(warmUp);
+        counter.Update(1f / 60f);
+        // The same path once before measuring, so that nothing first-time is counted.
+        counter.SetTarget(first);
+        for (var i = 0; i < 5; i++)
+            counter.Update(1f / 60f);
+        var midway = counter.Shown;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        counter.SetTarget(second);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        counter.Update(0);
+        Assert.Equal(midway, counter.Shown);
+        for (var i = 0; i < 60 && counter.Rolling; i++)
+            counter.Update(1f / 60f);
+        Assert.Equal(second, counter.Shown);
+        Assert.Equal(NUtils.FormatMoney(second), label.Text);
+    }
 }
