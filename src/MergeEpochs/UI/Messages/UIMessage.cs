@@ -74,9 +74,13 @@ public class UIMessage : UITitledWindow
             title.Text = shownTitle;
         if (text is not null)
             text.Text = Core.Localizator is { } texts && texts.Has(message.TextKey)
-                ? texts.Get(message.TextKey, [message.Detail])
+                ? texts.Get(message.TextKey, [Breakable(message.Detail)])
                 : message.TextKey + " " + message.Detail;
         ShownTextKey = message.TextKey;
         Show();
     }
+
+    // A path has no spaces: break marks after its separators let it wrap instead of shrinking the whole text.
+    private static string Breakable(string detail) =>
+        detail.Replace("/", "/\u200B", StringComparison.Ordinal).Replace("\\", "\\\u200B", StringComparison.Ordinal);
 }
