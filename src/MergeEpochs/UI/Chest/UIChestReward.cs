@@ -22,12 +22,12 @@ public class UIChestReward : UITitledWindow
     public const int CardCount = 7;
 
     /// <summary>Half the strip's visible width in canvas units; cards fade out towards it.</summary>
-    private const float stripHalfWidth = 394;
+    private const float stripHalfWidth = 434;
 
     private const string popClip = "prizePop";
     private const string glowClip = "prizeGlow";
 
-    private static readonly Color glowColor = Color.FromHex("#FFD54AB0");
+    private static readonly Color glowColor = Color.FromHex("#FFC93CE0");
 
     private readonly List<PrizeCard> cards = new();
     private readonly List<ChestItem> prizes = new();
@@ -137,9 +137,9 @@ public class UIChestReward : UITitledWindow
 
     protected override void BuildBody(UIElement body)
     {
-        var track = body.Add(new UIPanel(UIStyle.Well, "Track") { CornerRadius = 44, BlocksInput = false }).TopStretch(40, 380);
+        var track = body.Add(new UIPanel(UIStyle.Well, "Track") { CornerRadius = 44, BlocksInput = false }).TopStretch(40, 380, -40);
         strip = track.Add(new UIElement("Strip") { BlocksInput = false }).Stretch();
-        glow = strip.Add(new UIPanel(glowColor, "Glow") { CornerRadius = 70, BlocksInput = false }).Centered(PrizeCard.Width + 60, PrizeCard.Height + 60);
+        glow = strip.Add(new UIPanel(glowColor, "Glow") { CornerRadius = 70, BlocksInput = false }).Centered(PrizeCard.Width + 90, PrizeCard.Height + 90);
         glow.Animator.AddClip(new UIClip(glowClip, 1.2f, loop: true)
             .Alpha(0, 0.55f).Alpha(0.6f, 1f, Ease.InOutQuad).Alpha(1.2f, 0.55f, Ease.InOutQuad)
             .Scale(0, 0.96f).Scale(0.6f, 1.06f, Ease.InOutQuad).Scale(1.2f, 0.96f, Ease.InOutQuad));
@@ -151,18 +151,19 @@ public class UIChestReward : UITitledWindow
                 .Scale(0, 1).Scale(0.15f, 1.2f, Ease.OutQuad).Scale(0.4f, 1.1f, Ease.InOutQuad));
             cards.Add(card);
         }
-        // The pointer: a bar down the middle of the strip with a diamond head above it.
-        track.Add(new UIPanel(UIStyle.Ribbon, "PointerBar") { CornerRadius = 5, BlocksInput = false }).Anchored(new Vector2(0.5f, 0), 10, 380);
-        track.Add(new UIPanel(UIStyle.Ribbon, "Pointer")
+        // The pointer: two tabs at the strip's edges, aimed at the middle, so the cards stay readable between them.
+        foreach (var (anchor, name) in new[] { (new Vector2(0.5f, 0), "PointerTop"), (new Vector2(0.5f, 1), "PointerBottom") })
         {
-            CornerRadius = 10,
-            LipHeight = 6,
-            LipColor = UIStyle.RibbonLip,
-            BorderColor = Color.White,
-            BorderWidth = 5,
-            Rotation = 45,
-            BlocksInput = false,
-        }).Anchored(new Vector2(0.5f, 0), 64, 64, new Vector2(0, -30));
+            track.Add(new UIPanel(UIStyle.Ribbon, name)
+            {
+                CornerRadius = 14,
+                LipHeight = 6,
+                LipColor = UIStyle.RibbonLip,
+                BorderColor = Color.White,
+                BorderWidth = 5,
+                BlocksInput = false,
+            }).Anchored(anchor, 36, 70, new Vector2(0, anchor.Y == 0 ? -24 : 24));
+        }
         spinButton = UIStyle.Button(body, "chest_spin", UIStyle.Green, UIStyle.GreenLip, 520, 150)
             .Anchored(new Vector2(0.5f, 1), 520, 150, new Vector2(0, -40));
         Translate(spinButton.FindInChildren<UIText>()!, "chest_spin");
