@@ -66,7 +66,10 @@ public sealed class ChestButton : IDisposable
             return;
         initialized = true;
         Chest.StateChanged += Refresh;
-        Chest.Attach();
+        // The button forwards play to the rules itself, so that a HUD the UI root no longer holds stays quiet.
+        Services.Player.OnChanged += OnProfileChanged;
+        Services.EpochSelected += OnEpochSelected;
+        Chest.OnEpochSelected();
         btn.OnClick += Catch;
         Refresh();
     }
@@ -74,7 +77,7 @@ public sealed class ChestButton : IDisposable
     /// <summary>Each frame of the HUD: the rules move the chest on, the view follows with its bob and sparkle.</summary>
     public void Update(float deltaSeconds)
     {
-        if (!initialized)
+        if (!initialized || !IsLive)
             return;
         Chest.Update();
         if (!Chest.IsFlying)
@@ -110,8 +113,23 @@ public sealed class ChestButton : IDisposable
             return;
         initialized = false;
         Chest.StateChanged -= Refresh;
+        Services.Player.OnChanged -= OnProfileChanged;
+        Services.EpochSelected -= OnEpochSelected;
         btn.OnClick -= Catch;
-        Chest.Dispose();
+    }
+
+    private bool IsLive => ReferenceEquals(Core.UI?.game?.chestBtn, this);
+
+    private void OnProfileChanged()
+    {
+        if (IsLive)
+            Chest.OnProfileChanged();
+    }
+
+    private void OnEpochSelected()
+    {
+        if (IsLive)
+            Chest.OnEpochSelected();
     }
 
     private void Refresh()
