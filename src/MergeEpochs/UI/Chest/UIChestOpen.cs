@@ -1,18 +1,123 @@
+using System.Numerics;
+using MergeEpochs.Audio;
+using MergeEpochs.Engine.Diagnostics;
+using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
+using MergeEpochs.Rewards;
 using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Chest;
 
-/// <summary>The caught chest, opened with a roulette.</summary>
+/// <summary>
+/// The caught chest: the first one opens for free, later ones for a rewarded advert. Opening leads to the roulette;
+/// closing without opening lets the chest go and keeps the next one away for a while.
+/// </summary>
 public class UIChestOpen : UITitledWindow
 {
+    private FlyingChest? chest;
+    private IRewardServices services = GameRewardServices.Instance;
+    private bool opened;
+
     public UIChestOpen()
     {
+        // Only the close button lets the chest go, so the back key cannot throw a chest away by accident.
         HideWithBackButton = false;
     }
+
+    public UIButton openBtn { get; private set; } = null!;
+
+    public UIButton openAdsBtn { get; private set; } = null!;
+
+    public UIText descriptionField { get; private set; } = null!;
+
+    /// <summary>The opening rules of the chest on show.</summary>
+    public ChestOpening Opening { get; private set; } = new(GameRewardServices.Instance);
 
     protected override string TitleKey => "chest_title";
 
     protected override string? IconPath => "Sprites/UI/chest";
 
-    protected override bool HasCloseButton => false;
+    protected override Vector2 CardSize => new(900, 900);
+
+    /// <summary>Shows the window for a chest just caught.</summary>
+    public void Open(FlyingChest caught, IRewardServices rewardServices)
+    {
+        chest = caught;
+        services = rewardServices;
+        Opening = new ChestOpening(rewardServices);
+        Show();
+    }
+
+    public override void Init()
+    {
+        openBtn.OnClick += OpenForFree;
+        openAdsBtn.OnClick += OpenForAdvert;
+    }
+
+    public override void Show()
+    {
+        opened = false;
+        var free = Opening.CanOpenForFree;
+        openBtn.SetActive(free);
+        openAdsBtn.SetActive(!free);
+        base.Show();
+    }
+
+    public override void Hide()
+    {
+        var wasShowing = Active;
+        base.Hide();
+        if (wasShowing && !opened)
+            chest?.CloseWithoutOpening();
+    }
+
+    protected override void BuildBody(UIElement body)
+    {
+        descriptionField = Translate(UIStyle.Body(body, "chest_desc", 46), "chest_desc").TopStretch(0, 120, 10);
+        Picture?.Parent?.Centered(360, 360, new Vector2(0, -10));
+        openBtn = UIStyle.Button(body, "chest_open_free", UIStyle.Green, UIStyle.GreenLip, 560, 150)
+            .Anchored(new Vector2(0.5f, 1), 560, 150, new Vector2(0, -10));
+        Translate(openBtn.FindInChildren<UIText>()!, "chest_open_free");
+        openAdsBtn = UIStyle.Button(body, "chest_open_ads", UIStyle.Blue, UIStyle.BlueLip, 560, 150)
+            .Anchored(new Vector2(0.5f, 1), 560, 150, new Vector2(0, -10));
+        var caption = openAdsBtn.FindInChildren<UIText>()!;
+        Translate(caption, "chest_open_ads");
+        // The advert mark at the caption's left says what the button costs.
+        caption.OffsetMin = new Vector2(130, caption.OffsetMin.Y);
+        UIStyle.Icon(openAdsBtn, "Sprites/UI/ad", 96)?.Anchored(new Vector2(0, 0.5f), 96, 96, new Vector2(36, -4));
+    }
+
+    private void OpenForFree()
+    {
+        Opening.MarkOpenedForFree();
+        Log.Info("Chest opened for free");
+        OpenChest();
+    }
+
+    private void OpenForAdvert()
+    {
+        if (Core.Ads is not { } ads || !ads.IsVideoReady(ChestOpening.AdvertPlacement))
+        {
+            Log.Info("No advert is ready to open the chest.");
+            Core.UI?.adsNotLoaded?.Show();
+            return;
+        }
+        ads.ShowRewarded(() =>
+        {
+            // The player may have closed the window while the advert played: the chest is gone then.
+            if (!Active)
+                return;
+            Log.Info("Chest opened for an advert");
+            OpenChest();
+        }, ChestOpening.AdvertPlacement, ChestOpening.AdvertItemId);
+    }
+
+    private void OpenChest()
+    {
+        opened = true;
+        Hide();
+        Core.Audio?.PlayUI(UISoundType.ChestOpen);
+        if (chest is not null)
+            Core.UI?.chestReward?.Open(chest, services);
+    }
 }

@@ -3,6 +3,7 @@ using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
+using MergeEpochs.UI.Chest;
 using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Hud;
@@ -48,6 +49,9 @@ public class UIGame : UIBase
 
     public EpochsList epochsList { get; private set; } = null!;
 
+    /// <summary>The chest that flies across the play field now and then.</summary>
+    public ChestButton chestBtn { get; private set; } = null!;
+
     public override void Init()
     {
         mainButtons.Init();
@@ -60,6 +64,7 @@ public class UIGame : UIBase
             GameManager.onEpochSelected += onEpochSelected;
         }
         crossPromo.Init();
+        chestBtn.Init();
     }
 
     public override void Show()
@@ -88,6 +93,7 @@ public class UIGame : UIBase
         bubbleGauge.Update();
         boosters.Update();
         crossPromo.UpdateCountdown();
+        chestBtn.Update(Time.DeltaTime);
     }
 
     protected override void OnDestroy()
@@ -99,6 +105,7 @@ public class UIGame : UIBase
             GameManager.onEpochSelected -= onEpochSelected;
         }
         epochsList?.Unsubscribe();
+        chestBtn?.Dispose();
     }
 
     protected override void Build(UIGroup windowRoot)
@@ -124,6 +131,8 @@ public class UIGame : UIBase
             .Anchored(new Vector2(1, 1), 180, 180, new Vector2(-30, -400));
         chestPlace = windowRoot.Add(new UIElement("ChestPlace") { BlocksInput = false })
             .Anchored(new Vector2(0, 0), 180, 180, new Vector2(30, 700));
+        // Last, so the flying chest passes over the HUD's own pieces; every window still draws above it.
+        chestBtn = new ChestButton(windowRoot);
         FitToCanvas();
     }
 
