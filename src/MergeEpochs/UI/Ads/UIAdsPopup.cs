@@ -27,6 +27,12 @@ public abstract class UIAdsPopup : UITitledWindow
 
     public override void Hide()
     {
+        // The base hides the window once while it is being built, before it has an animator: no clip then.
+        if (anim is null)
+        {
+            base.Hide();
+            return;
+        }
         if (!Active || Closing)
             return;
         Closing = true;
