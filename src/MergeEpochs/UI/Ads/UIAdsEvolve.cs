@@ -97,7 +97,14 @@ public class UIAdsEvolve : UIAdsPopup
             nextCreatureId = collection[index + 1];
         if (after < MinEntriesAfter || after > MaxEntriesAfter || Core.GameData.Creatures.Get(nextCreatureId) is not { } next)
             return;
-        requestedCreatureId = creatureId1;
+        Open(creature, next, creatureView);
+    }
+
+    /// <summary>Opens the offer to evolve <paramref name="creature"/> into <paramref name="next"/>, whatever the rules say.</summary>
+    public void Open(CreatureData creature, CreatureData next, CreatureView? creatureView)
+    {
+        requestedCreatureId = creature.id;
+        nextCreatureId = next.id;
         requestedCreatureView = creatureView;
         requestedController = creatureView?.creatureController;
         creature1Image.Texture = CreaturePicture(creature);
