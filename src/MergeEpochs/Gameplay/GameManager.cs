@@ -40,6 +40,9 @@ public sealed class GameManager : Component
     /// <summary>The current simulation found no room for a merge; the window that offers the way there listens.</summary>
     public static event EpochsController.OnNoSpace? onNoSpace;
 
+    /// <summary>A merge made this creature, shown by this view; the evolve offer listens for the whole run.</summary>
+    public static event Action<int, CreatureView?>? onEvolveOffered;
+
     /// <summary>The current simulation's income changed; the money bar listens for the whole run.</summary>
     public static event EpochsController.OnMoneySoftSpeedUpdated? onMoneySoftSpeedUpdated;
 
@@ -121,13 +124,8 @@ public sealed class GameManager : Component
 
     public static void HandleTapChallengeStarted() => current.HandleTapChallengeStarted();
 
-    /// <summary>
-    /// The evolve offer for a creature born of a merge is a rewarded advert; it opens here once the advert windows
-    /// exist, and until then a merge offers nothing.
-    /// </summary>
-    internal static void OfferEvolve(int creatureId, CreatureView? view)
-    {
-    }
+    /// <summary>A creature born of a merge may be evolved further for a video; the offer window listens and decides.</summary>
+    internal static void OfferEvolve(int creatureId, CreatureView? view) => onEvolveOffered?.Invoke(creatureId, view);
 
     /// <summary>An upgrade's total value at the current planet's level; <paramref name="fallback"/> when the upgrade is not configured.</summary>
     internal static int UpgradeTotalValue(UpgradeType type, int fallback)

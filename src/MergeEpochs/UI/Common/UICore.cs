@@ -1,7 +1,9 @@
+using MergeEpochs.Ads;
 using MergeEpochs.Analytics;
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
 using MergeEpochs.UI.Ads;
 using MergeEpochs.UI.Announcements;
 using MergeEpochs.UI.Bank;
@@ -243,7 +245,8 @@ public class UICore : Component, IUIContainer
     /// <summary>Closes the topmost closable window; the map and the bank leave by returning to the game; else offers to quit.</summary>
     private void backAction()
     {
-        if (MissionTutorial.Active)
+        // An advert on screen owns the back key: it has its own close once its countdown ends.
+        if (MissionTutorial.Active || AdvertShowing)
             return;
         for (var i = backUIs.Count - 1; i >= 0; i--)
         {
@@ -258,6 +261,8 @@ public class UICore : Component, IUIContainer
         }
         quit?.Show();
     }
+
+    private static bool AdvertShowing => Core.Ads is MediationAdsManager { Presenter.IsPresenting: true };
 
     private static bool Showing(UIBase? window) => window is { Active: true };
 
