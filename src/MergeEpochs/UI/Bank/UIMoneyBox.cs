@@ -138,18 +138,13 @@ public class UIMoneyBox : UITitledWindow
 
     private void OnClickTakeX2()
     {
-        if (Core.Ads is not { } ads || !ads.IsVideoReady(MoneyBox.AdvertPlacement))
-        {
-            Log.Info("No advert is ready to double the money box.");
-            Core.UI?.adsNotLoaded?.Show();
-            return;
-        }
-        ads.ShowRewarded(() =>
+        // The waiting window plays a ready advert at once, or waits for one with the player.
+        Core.UI?.adsLoading?.ShowAds(MoneyBox.AdvertPlacement, MoneyBox.AdvertItemId, () =>
         {
             // The offer is kept until it is taken, so the doubling stands even if the window was closed meanwhile.
             if (Box.TakeDoubled())
                 Core.Audio?.PlayUI(UISoundType.Coin);
             Hide();
-        }, MoneyBox.AdvertPlacement, MoneyBox.AdvertItemId);
+        });
     }
 }

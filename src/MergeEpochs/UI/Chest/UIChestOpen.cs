@@ -96,20 +96,15 @@ public class UIChestOpen : UITitledWindow
 
     private void OpenForAdvert()
     {
-        if (Core.Ads is not { } ads || !ads.IsVideoReady(ChestOpening.AdvertPlacement))
-        {
-            Log.Info("No advert is ready to open the chest.");
-            Core.UI?.adsNotLoaded?.Show();
-            return;
-        }
-        ads.ShowRewarded(() =>
+        // The waiting window plays a ready advert at once, or waits for one with the player.
+        Core.UI?.adsLoading?.ShowAds(ChestOpening.AdvertPlacement, ChestOpening.AdvertItemId, () =>
         {
             // The player may have closed the window while the advert played: the chest is gone then.
             if (!Active)
                 return;
             Log.Info("Chest opened for an advert");
             OpenChest();
-        }, ChestOpening.AdvertPlacement, ChestOpening.AdvertItemId);
+        });
     }
 
     private void OpenChest()

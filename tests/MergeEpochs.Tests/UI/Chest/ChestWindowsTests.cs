@@ -94,13 +94,17 @@ public class ChestWindowsTests
             Assert.False(open.openBtn.ActiveSelf);
             Assert.True(open.openAdsBtn.ActiveSelf);
 
+            // No advert yet: the waiting window opens over the chest and nothing is opened.
             open.openAdsBtn.Click();
+            Assert.True(stage.UI.adsLoading.Active);
             Assert.True(open.Active);
             Assert.False(stage.UI.chestReward.Active);
 
+            // It plays the advert once one loads, and the watched advert opens the chest.
             ads.Ready = true;
-            open.openAdsBtn.Click();
+            stage.Root.Host.RunFrames(40);
             Assert.Equal(new[] { AdsPlacement.chest_open }, ads.Shown);
+            Assert.False(stage.UI.adsLoading.Active);
             Assert.False(open.Active);
             Assert.True(stage.UI.chestReward.Active);
             Assert.Equal(FlyingChestState.Caught, stage.Hud.chestBtn.Chest.State);
@@ -114,12 +118,14 @@ public class ChestWindowsTests
     [Theory]
     [InlineData(RewardType.MoneyHard, "5", 0, "5")]
     [InlineData(RewardType.MoneySoft, "1500", 0, "1.5K")]
-    [InlineData(RewardType.BoosterIncomeX4, "0", 600, "10 minutes")]
+    [InlineData(RewardType.BoosterIncomeX4, "0", 600, "10 {minutes}")]
     [InlineData(RewardType.MaxCreature, "0", 0, "")]
     public void APrizeCardShowsTheAmountOfItsReward(RewardType type, string value, int valueInt, string expected)
     {
         var item = new ChestItem { type = type, valueStr = value, valueInt = valueInt };
         item.OnDeserialized();
+        // The unit's word is whatever the loaded table says; the number of minutes is what is checked.
+        expected = expected.Replace("{minutes}", MergeEpochs.UI.Common.UIStyle.Tr("minutes"), StringComparison.Ordinal);
         Assert.Equal(expected, MergeEpochs.UI.Chest.PrizeCard.AmountText(item));
     }
 }
