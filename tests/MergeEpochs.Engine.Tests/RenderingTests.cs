@@ -154,6 +154,42 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void APictureThatKeepsNoPixelsLetsThemGoOnceUploadedAndReadsTheFileAgain()
+    {
+        var root = Directory.CreateTempSubdirectory("resources-").FullName;
+        var previousRoot = Storage.Resources.Root;
+        try
+        {
+            Storage.Resources.Root = root;
+            var image = new Image(3, 2);
+            image.SetPixel(2, 1, Color.White);
+            var file = Path.Combine(root, "Sprites", "wide-" + Guid.NewGuid().ToString("N") + ".png");
+            Assert.True(image.Save(file));
+            var texture = Texture.Load("Sprites/" + Path.GetFileNameWithoutExtension(file));
+
+            texture.OnUploaded();
+            Assert.True(texture.HasPixels);
+
+            texture.KeepPixels = false;
+            texture.OnUploaded();
+            Assert.False(texture.HasPixels);
+            Assert.Equal((3, 2), (texture.Width, texture.Height));
+            Assert.True(texture.IsOpaqueAt(2, 1));
+            Assert.False(texture.IsOpaqueAt(0, 0));
+
+            // Gone from the disk meanwhile: a placeholder of the picture's own size, so an upload never overruns it.
+            texture.OnUploaded();
+            File.Delete(file);
+            Assert.Equal((3, 2), (texture.Image.Width, texture.Image.Height));
+        }
+        finally
+        {
+            Storage.Resources.Root = previousRoot;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ImageSurvivesAPngRoundTrip()
     {
         var path = Path.Combine(Path.GetTempPath(), "engine-image-" + Guid.NewGuid().ToString("N") + ".png");

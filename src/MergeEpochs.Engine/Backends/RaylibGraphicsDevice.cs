@@ -109,6 +109,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
             }
         }
         texture.GpuVersion = texture.Version;
+        texture.OnUploaded();
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 6, 24);

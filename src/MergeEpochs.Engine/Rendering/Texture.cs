@@ -4,29 +4,44 @@ using MergeEpochs.Engine.Storage;
 namespace MergeEpochs.Engine.Rendering;
 
 /// <summary>
-/// A picture to draw. The pixels stay on the CPU (hit shapes read them); the GPU copy is made on first draw when a window
-/// exists, with bilinear filtering.
+/// A picture to draw. The pixels stay on the CPU (hit shapes read them) unless <see cref="KeepPixels"/> is turned off;
+/// the GPU copy is made on first draw when a window exists, with bilinear filtering.
 /// </summary>
 public sealed class Texture
 {
     private static readonly Dictionary<string, Texture> cache = new(StringComparer.Ordinal);
     private static readonly List<Texture> uploaded = new();
 
-    private Texture(string name, Image image, bool isPlaceholder)
+    private readonly string? filePath;
+    private Image? image;
+
+    private Texture(string name, Image image, bool isPlaceholder, string? filePath = null)
     {
         Name = name;
-        Image = image;
+        this.image = image;
+        Width = image.Width;
+        Height = image.Height;
         IsPlaceholder = isPlaceholder;
+        this.filePath = filePath;
     }
 
     public string Name { get; }
 
-    public int Width => Image.Width;
+    public int Width { get; }
 
-    public int Height => Image.Height;
+    public int Height { get; }
 
-    /// <summary>The CPU pixels; after changing them call MarkChanged so the GPU copy follows.</summary>
-    public Image Image { get; }
+    /// <summary>The CPU pixels (read again from the file if they were let go); after changing them call MarkChanged.</summary>
+    public Image Image => image ??= Reload();
+
+    /// <summary>
+    /// Off for big pictures that nothing tests by pixel (backgrounds): the CPU copy is let go once the GPU has it, which
+    /// saves their size in memory; a later upload or pixel read loads the file again. Only pictures loaded from a file.
+    /// </summary>
+    public bool KeepPixels { get; set; } = true;
+
+    /// <summary>True while the CPU copy is in memory.</summary>
+    public bool HasPixels => image is not null;
 
     /// <summary>True for the checkerboard that stands in for a missing or broken file.</summary>
     public bool IsPlaceholder { get; }
@@ -69,7 +84,7 @@ public sealed class Texture
         }
         else
         {
-            texture = new Texture(resourcePath, image, false) { UseMipmaps = true };
+            texture = new Texture(resourcePath, image, false, full) { UseMipmaps = true };
         }
         cache[resourcePath] = texture;
         return texture;
@@ -93,6 +108,33 @@ public sealed class Texture
 
     internal static void TrackUpload(Texture texture) => uploaded.Add(texture);
 
+    /// <summary>Called once the GPU holds the pixels.</summary>
+    internal void OnUploaded()
+    {
+        if (!KeepPixels && filePath is not null)
+            image = null;
+    }
+
+    private Image Reload()
+    {
+        Image? loaded = null;
+        try
+        {
+            loaded = filePath is null ? null : Image.TryLoad(filePath);
+        }
+        catch (IOException e)
+        {
+            Log.Warning("Cannot read " + filePath + " again: " + e.Message);
+        }
+        if (loaded is null || loaded.Width != Width || loaded.Height != Height)
+        {
+            Log.WarningOnce("texture-reload:" + Name, "The picture " + Name + " could not be read again; a placeholder is shown.");
+            // Of the picture's own size: its GPU copy and hit shapes were made for that size.
+            loaded = MakePlaceholder(Width, Height);
+        }
+        return loaded;
+    }
+
     internal static void UntrackUpload(Texture texture) => uploaded.Remove(texture);
 
     /// <summary>When the window closes every GPU copy is gone with it.</summary>
@@ -105,15 +147,14 @@ public sealed class Texture
 
     internal static void ClearCache() => cache.Clear();
 
-    private static Image MakePlaceholder()
+    private static Image MakePlaceholder(int width = 64, int height = 64)
     {
-        const int size = 64;
-        var image = new Image(size, size);
+        var image = new Image(width, height);
         var a = new Color(255, 0, 255);
         var b = new Color(40, 0, 40);
-        for (var y = 0; y < size; y++)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < width; x++)
                 image.SetPixel(x, y, ((x / 16) + (y / 16)) % 2 == 0 ? a : b);
         }
         return image;

@@ -287,7 +287,11 @@ public class EpochsView : Component
         var planetId = Core.Player.PlanetsSave.currentPlanetId;
         Texture? picture = null;
         if (Core.GameData is { } data && data.Epochs.TryGetById(selectedEpochId, out var epoch))
+        {
             picture = Texture.Load(epoch.EpochSpritePath(planetId));
+            // Backgrounds are big and never tested by pixel: only the GPU keeps them.
+            picture.KeepPixels = false;
+        }
         if (withAnimation)
         {
             backgroundAlpha = 0;
