@@ -23,6 +23,8 @@ internal sealed class FullPlanet : IDisposable
     public FullPlanet()
     {
         ShippedResources.Use();
+        // A probe builds one planet after another in the same process: each boots from an empty registry.
+        Core.ResetForTests();
         folder = new ScratchDataFolder("merge-epochs-bench-");
         Host = HeadlessHost.Start(1f / 60f);
         GameScenes.RegisterAll();
