@@ -48,6 +48,8 @@ public class ClickBpnusUI : UIOverlay
 
     public UIElement? textTemplate;
     public readonly TextObject[] textObjects = new TextObject[SlotCount];
+    private readonly List<RectF> placementTexts = new();
+    private readonly List<RectF> placementBlocked = new();
 
     private static readonly UIClip clip = new UIClip(clipName, 1.6f)
         .Scale(0f, 0.4f).Scale(0.14f, PopScale, Ease.OutQuad).Scale(0.26f, 1f, Ease.InOutQuad)
@@ -262,15 +264,19 @@ public class ClickBpnusUI : UIOverlay
             return Vector2.Zero;
         var at = Root.ScreenToLocal(camera.WorldToScreen(new Vector2(point.X, point.Y)));
         var start = PoppedBox(at, slot.parentRt.SizeDelta);
-        var texts = new List<RectF>();
+        // The lists are kept between taps: a burst of taps shows a text every frame.
+        var texts = placementTexts;
+        texts.Clear();
         foreach (var other in textObjects)
         {
             if (other is { enabled: true } && other != slot && other.parentRt.Alpha > 0.01f)
                 texts.Add(BoxOf(other));
         }
-        var blocked = new List<RectF>();
-        foreach (var r in HudFootprint.ScreenRects())
-            blocked.Add(ToLocal(r));
+        var blocked = placementBlocked;
+        blocked.Clear();
+        var hud = HudFootprint.ScreenRects();
+        for (var i = 0; i < hud.Count; i++)
+            blocked.Add(ToLocal(hud[i]));
         // The whole window, which may be wider than the canvas.
         var bounds = ToLocal(new RectF(0, 0, CanvasSpace.ScreenWidth, CanvasSpace.ScreenHeight));
         return FloatingTextPlacement.FindOffset(start, Rise * PopScale, texts, blocked, bounds);

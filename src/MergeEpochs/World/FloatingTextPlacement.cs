@@ -42,9 +42,10 @@ public static class FloatingTextPlacement
 
     private static bool Overlaps(RectF box, IReadOnlyList<RectF> others)
     {
-        foreach (var other in others)
+        // By index: a foreach over the interface would box an enumerator for each of the places tried.
+        for (var i = 0; i < others.Count; i++)
         {
-            if (box.Overlaps(other))
+            if (box.Overlaps(others[i]))
                 return true;
         }
         return false;

@@ -61,8 +61,10 @@ public static class HudFootprint
             if (!r.IsEmpty && r.Width * r.Height < screenArea * backdropShare)
                 rects.Add(r);
         }
-        foreach (var child in element.Children)
-            Collect(child, rects, screenArea);
+        // By index: a foreach over the read-only list would box its enumerator for every element, every frame.
+        var children = element.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i], rects, screenArea);
     }
 
     private static bool Draws(UIElement element) => element switch
