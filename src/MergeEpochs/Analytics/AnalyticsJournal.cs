@@ -153,10 +153,10 @@ public sealed class AnalyticsJournal : IDisposable
             while (pending.TryDequeue(out var line))
             {
                 Write(line);
+                RotateIfLarge();
                 count++;
             }
             FlushStream();
-            RotateIfLarge();
             lock (writtenLock)
             {
                 written += count;
@@ -230,6 +230,7 @@ public sealed class AnalyticsJournal : IDisposable
         {
             lock (SegmentLock)
             {
+                FlushStream();
                 CloseStream();
                 var sequence = JournalSegments.LiveSequence(folder);
                 File.Move(FilePath, JournalSegments.ArchivePath(folder, sequence));
