@@ -31,6 +31,9 @@ public sealed class LocalNotificationService
 
     public int Badge { get; private set; }
 
+    /// <summary>Reminders put on the desktop since this service started.</summary>
+    public int ShownCount { get; private set; }
+
     public string AppName { get; set; } = "Merge Epochs";
 
     public IReadOnlyList<StoredReminder> Reminders => reminders;
@@ -100,6 +103,7 @@ public sealed class LocalNotificationService
             reminder.delivered = true;
             Badge++;
             Log.Info("Notifications: showing \"" + reminder.body + "\"");
+            ShownCount++;
             presenter.Show(AppName, reminder.title, reminder.body);
         }
         if (changed)
