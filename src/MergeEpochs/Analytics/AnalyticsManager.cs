@@ -24,8 +24,8 @@ public class AnalyticsManager : Component, IAdsAnalytics
         set => journal = value;
     }
 
-    /// <summary>Whether the device reports a network; read by the advert events.</summary>
-    public Func<bool> Connection { get; set; } = static () => Network.LastKnownReachable;
+    /// <summary>Whether the device reports a network; read by the advert events. Asking sends nothing anywhere.</summary>
+    public Func<bool> Connection { get; set; } = static () => Network.HasNetworkInterface;
 
     public void SendEvent(string name, AnalyticsParameters parameters) => Journal.Append(Clock.UtcNow, Service, name, parameters);
 

@@ -33,6 +33,7 @@ public class NotificationsManager : Component
     public float updateTimer;
 
     private LocalNotificationService? service;
+    private MoneyBox? moneyBox;
     private string title = "Merge Epochs";
 
     /// <summary>The desktop service; made in the data folder with notify-send unless one is given before the start.</summary>
@@ -77,7 +78,7 @@ public class NotificationsManager : Component
             isMissionInProgress = false;
         else if (isMissionInProgress)
             missionSecondsLeft = Core.Player.Timers.GetTimerById(missions.missionInProgress!.timerId)?.SecondsLeft ?? 0;
-        moneyBoxStoredSeconds = (int)Math.Clamp(new MoneyBox(GameRewardServices.Instance).LimitSeconds(), 0, int.MaxValue);
+        moneyBoxStoredSeconds = (int)Math.Clamp((moneyBox ??= new MoneyBox(GameRewardServices.Instance)).LimitSeconds(), 0, int.MaxValue);
     }
 
     /// <summary>Schedules the reminders afresh from the last refresh.</summary>
