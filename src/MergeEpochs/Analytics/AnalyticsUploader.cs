@@ -111,6 +111,8 @@ internal sealed class AnalyticsUploader : IDisposable
         {
             ConnectTimeout = TimeSpan.FromSeconds(settings.uploadTimeoutSeconds),
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // The lines go to the address that was set, never on to one a server names.
+            AllowAutoRedirect = false,
         };
         if (!string.IsNullOrWhiteSpace(settings.trustedAuthority))
         {
