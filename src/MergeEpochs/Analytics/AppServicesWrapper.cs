@@ -12,8 +12,6 @@ public class AppServicesWrapper : Component
 {
     public bool Initialized { get; private set; }
 
-    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
-
     public void Init() => StartCoroutine(CheckDependencies());
 
     private IEnumerator CheckDependencies()

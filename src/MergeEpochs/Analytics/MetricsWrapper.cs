@@ -3,7 +3,7 @@ using MergeEpochs.Engine.Runtime;
 
 namespace MergeEpochs.Analytics;
 
-/// <summary>Starts the product analytics service: on the desktop, the journal with its settings.</summary>
+/// <summary>Starts the product analytics service: on the desktop, the journal with its settings. A child of Core, it lives as long.</summary>
 public class MetricsWrapper : Component
 {
     public MetricsSettings? Settings { get; private set; }
@@ -11,8 +11,6 @@ public class MetricsWrapper : Component
     public string UserProfileId { get; private set; } = "";
 
     public bool Activated { get; private set; }
-
-    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
     public void Init(string userId)
     {
