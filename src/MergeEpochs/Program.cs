@@ -35,6 +35,7 @@ public static class Program
         UIScenarioChecks.Register();
         Audio.AudioScenarioChecks.Register();
         UI.Ads.AdsScenarioChecks.Register();
+        Notifications.NotificationScenarioChecks.Register();
         var exitCode = GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
         if (exitCode == 0 && Core.Auth is { } auth && options.Headless && SaveProblemMessages.EndsHeadlessRun(auth.Problems))
             exitCode = SaveProblemMessages.ExitCode;
