@@ -87,7 +87,7 @@ public sealed class CollectionListItem
                 InitEmpty();
                 break;
             case CollectionRowKind.Connector:
-                SetCircles(row.FromCount, row.ToCount);
+                SetCircles(row.FromCount, row.ToCount, row.Edges);
                 break;
         }
     }
@@ -99,8 +99,8 @@ public sealed class CollectionListItem
             slot.btn.SetActive(false);
     }
 
-    /// <summary>Lines from each of <paramref name="from"/> branches into <paramref name="to"/> branches.</summary>
-    public void SetCircles(int from, int to)
+    /// <summary>The lines from the branches of the row above into those of the row below, with a knot where they meet.</summary>
+    public void SetCircles(int from, int to, IReadOnlyList<(int From, int To)> edges)
     {
         InitEmpty();
         lElement.PreferredHeight = ConnectorRowHeight;
@@ -108,22 +108,19 @@ public sealed class CollectionListItem
         connector.ClearChildren();
         var middle = ConnectorRowHeight / 2;
         float left = float.MaxValue, right = float.MinValue;
-        for (var i = 0; i < from; i++)
+        foreach (var (a, b) in edges)
         {
-            var x = SlotCentre(i, from, CollectionSingleItem.CreatureWidth, Spacing(from));
-            Bar(x - lineWidth / 2, 0, lineWidth, middle + lineWidth / 2);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x);
+            var x0 = SlotCentre(a, from, CollectionSingleItem.CreatureWidth, Spacing(from));
+            var x1 = SlotCentre(b, to, CollectionSingleItem.CreatureWidth, Spacing(to));
+            Bar(x0 - lineWidth / 2, 0, lineWidth, middle + lineWidth / 2);
+            Bar(x1 - lineWidth / 2, middle - lineWidth / 2, lineWidth, ConnectorRowHeight - middle + lineWidth / 2);
+            if (x0 != x1)
+                Bar(MathF.Min(x0, x1) - lineWidth / 2, middle - lineWidth / 2, MathF.Abs(x1 - x0) + lineWidth, lineWidth);
+            left = MathF.Min(left, MathF.Min(x0, x1));
+            right = MathF.Max(right, MathF.Max(x0, x1));
         }
-        for (var i = 0; i < to; i++)
-        {
-            var x = SlotCentre(i, to, CollectionSingleItem.CreatureWidth, Spacing(to));
-            Bar(x - lineWidth / 2, middle - lineWidth / 2, lineWidth, ConnectorRowHeight - middle + lineWidth / 2);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x);
-        }
-        if (right > left)
-            Bar(left - lineWidth / 2, middle - lineWidth / 2, right - left + lineWidth, lineWidth);
+        if (edges.Count == 0)
+            return;
         var hub = connector.Add(new UIPanel(CollectionSingleItem.LineColor, "Hub") { CornerRadius = 22, BorderColor = Color.White, BorderWidth = 6, BlocksInput = false });
         hub.Anchored(new Vector2(0.5f, 0), 44, 44, new Vector2((left + right) / 2, middle - 22));
     }

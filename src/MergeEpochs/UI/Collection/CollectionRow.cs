@@ -9,5 +9,8 @@ public sealed record CollectionRow(CollectionRowKind Kind, int[] EpochIds, int[]
     /// <summary>Per slot: the epoch's chain goes on below this row (a line leads down from the slot).</summary>
     public bool[] ContinuesBelow { get; init; } = [];
 
+    /// <summary>For a connector: which slot of the row above leads to which slot of the row below.</summary>
+    public (int From, int To)[] Edges { get; init; } = [];
+
     public int SlotCount => Kind == CollectionRowKind.Connector ? Math.Max(FromCount, ToCount) : EpochIds.Length;
 }

@@ -44,8 +44,14 @@ public static class CollectionTree
         {
             var level = levels[k];
             var ids = level.ConvertAll(e => e.id).ToArray();
-            if (k > 0 && levels[k - 1].Count != level.Count)
-                rows.Add(new CollectionRow(CollectionRowKind.Connector, ids, [], levels[k - 1].Count, level.Count));
+            if (k > 0)
+            {
+                var above = levels[k - 1];
+                var edges = Edges(above, level);
+                // Branches that go straight on need no connector: their lines run on through the names.
+                if (above.Count != level.Count || edges.Any(e => e.From != e.To))
+                    rows.Add(new CollectionRow(CollectionRowKind.Connector, ids, [], above.Count, level.Count) { Edges = edges });
+            }
             rows.Add(new CollectionRow(CollectionRowKind.Names, ids, [], 0, 0) { ContinuesBelow = Array.ConvertAll(ids, _ => true) });
             var depth = level.Max(e => e.creatures.Count);
             for (var p = 0; p < depth; p++)
@@ -62,6 +68,21 @@ public static class CollectionTree
             }
         }
         return rows;
+    }
+
+    private static (int From, int To)[] Edges(List<EpochData> above, List<EpochData> below)
+    {
+        var edges = new List<(int, int)>();
+        for (var i = 0; i < above.Count; i++)
+        {
+            foreach (var next in above[i].nextEpochs)
+            {
+                var j = below.FindIndex(e => e.id == next);
+                if (j >= 0)
+                    edges.Add((i, j));
+            }
+        }
+        return edges.ToArray();
     }
 
     /// <summary>The most slots any row needs side by side.</summary>
