@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Audio;
+using MergeEpochs.Data;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
@@ -158,7 +159,24 @@ public sealed class PlanetBtn
     private readonly UIImage? lockIcon;
     private readonly UIText youAreHereText;
 
-    public void SetYouAreHereText(string text) => youAreHereText.Text = text;
+    /// <summary>What the planet costs, kept so that a refresh on every change of the wallet computes nothing.</summary>
+    public Price? Price { get; private set; }
+
+    /// <summary>Whether the texts, which never change for a planet, have been filled.</summary>
+    public bool Filled { get; private set; }
+
+    /// <summary>The planet's fixed texts: its name (owned and locked), its price, the pin and its tap multiplier.</summary>
+    public void Fill(string name, Price price, string priceText, string youAreHereText, string tapBonus)
+    {
+        Filled = true;
+        Price = price;
+        titleField.Text = name;
+        lockTitleField.Text = name;
+        priceField.Text = priceText;
+        this.youAreHereText.Text = youAreHereText;
+        if (tapBonusField is not null)
+            tapBonusField.Text = tapBonus;
+    }
 
     /// <summary>Shows the planet owned (its name) or locked (dimmed name, price and lock, tinted).</summary>
     public void SetOwned(bool owned, bool affordable, Color lockColor)

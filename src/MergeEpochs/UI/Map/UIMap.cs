@@ -166,23 +166,20 @@ public class UIMap : UIScreenWindow
         if (Core.GameData is not { } data)
             return;
         var planets = player.PlanetsSave;
-        var here = UIStyle.Tr("map_you_are_here");
         for (var i = 0; i < planetItems.Length; i++)
         {
             var item = planetItems[i];
             if (!data.Planets.HasPlanet(item.planetId))
                 continue;
             var planet = data.Planets.GetPlanet(item.planetId);
-            var price = planet.GetPrice();
-            var name = UIStyle.Tr(planet.planetName);
-            item.titleField.Text = name;
-            item.lockTitleField.Text = name;
-            item.priceField.Text = NUtils.FormatMoney(price.priceValue);
+            if (!item.Filled)
+            {
+                var price = planet.GetPrice();
+                item.Fill(UIStyle.Tr(planet.planetName), price, NUtils.FormatMoney(price.priceValue), UIStyle.Tr("map_you_are_here"),
+                    "x" + planet.tapIncomeMultiplayer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
             item.youAreHere.SetActive(planets.currentPlanetId == item.planetId);
-            item.SetYouAreHereText(here);
-            item.SetOwned(planets.HasPlanet(item.planetId), player.EnoughMoney(price), lockColor);
-            if (item.tapBonusField is { } tapBonus)
-                tapBonus.Text = "x" + planet.tapIncomeMultiplayer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.SetOwned(planets.HasPlanet(item.planetId), item.Price is { } cost && player.EnoughMoney(cost), lockColor);
         }
         for (var i = 0; i < pathDots.Count; i++)
         {
