@@ -112,6 +112,20 @@ public class UICollection : UIScreenWindow
         progressField.Text = ProgressText(known.Count, creatureTotal);
     }
 
+    /// <summary>Scrolls the list so that the epoch's name stands at the top; false when no row names it.</summary>
+    public bool ScrollToEpoch(int epochId)
+    {
+        foreach (var item in items)
+        {
+            if (item.Row is { Kind: CollectionRowKind.Names } row && Array.IndexOf(row.EpochIds, epochId) >= 0)
+            {
+                scrollRect.ScrollTo(item.Root);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The counter's text: the table's format with the discovered and the total number.</summary>
     public static string ProgressText(int discovered, int total)
     {
