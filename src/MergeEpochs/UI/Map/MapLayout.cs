@@ -39,8 +39,10 @@ public static class MapLayout
         }
         var tallScale = Math.Clamp(viewport.X / (2 * Swing + PlanetBtn.Width + 40), 0.6f, 1f);
         var row = RowHeight * tallScale;
-        var contentHeight = MathF.Max(viewport.Y, row * (count - 1) + PlanetBtn.Height * tallScale + 2 * EndMargin);
-        var bottom = contentHeight - EndMargin - PlanetBtn.Height * tallScale / 2;
+        var needed = row * (count - 1) + PlanetBtn.Height * tallScale + 2 * EndMargin;
+        var contentHeight = MathF.Max(viewport.Y, needed);
+        // A window taller than the path centres it rather than leaving the sky empty above.
+        var bottom = contentHeight - (contentHeight - needed) / 2 - EndMargin - PlanetBtn.Height * tallScale / 2;
         var swing = Swing * tallScale;
         for (var i = 0; i < count; i++)
             centres[i] = new Vector2(viewport.X / 2 + (i % 2 == 0 ? -swing : swing), bottom - row * i);
