@@ -13,9 +13,10 @@ game=src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll
 out=tools/out/tmp
 mkdir -p "$out"
 languages=(ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th)
-# Planets 1 and 2 owned, money for planet 3 but not for 4 and 5; forty creatures discovered.
+# Planets 1 and 2 owned, money for planet 3 but not for 4 and 5; forty creatures discovered (the social reward
+# already taken, so that its offer does not cover the screen).
 discovered=$(seq -s, 1 40)
-save="{\"MoneySoftStr\":\"40000000000000000000000000000\",\"GlobalVersion\":76,\"PlanetsSave\":{\"currentPlanetId\":1,\"collection\":[$discovered],\"planets\":[{\"planetId\":1,\"creatures\":[1,2,3,12],\"collection\":[$discovered],\"epochs\":[1,2,3]},{\"planetId\":2,\"creatures\":[1],\"collection\":[1],\"epochs\":[1]}]}}"
+save="{\"MoneySoftStr\":\"40000000000000000000000000000\",\"GlobalVersion\":76,\"Timers\":{\"ts\":1},\"PlanetsSave\":{\"currentPlanetId\":1,\"collection\":[$discovered],\"planets\":[{\"planetId\":1,\"creatures\":[1,2,3,12],\"collection\":[$discovered],\"epochs\":[1,2,3]},{\"planetId\":2,\"creatures\":[1],\"collection\":[1],\"epochs\":[1]}]}}"
 
 shoot() { # lang size name
   local dir="$work/$1-$2"

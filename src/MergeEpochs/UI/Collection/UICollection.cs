@@ -31,6 +31,11 @@ public class UICollection : UIScreenWindow
     private readonly HashSet<int> known = new();
     private readonly List<bool[]> availableByRow = new();
     private Texture? questionMark;
+    private UIElement topRow = null!;
+    private UIPanel progressPill = null!;
+    private UIElement listFrame = null!;
+    private UIElement body = null!;
+    private bool? laidOutWide;
     private int creatureTotal;
 
     protected override string TitleKey => "collection_title";
@@ -47,14 +52,15 @@ public class UICollection : UIScreenWindow
 
     protected override void BuildBody(UIElement body)
     {
-        var top = body.Add(new UIElement("TopRow") { BlocksInput = false }).TopStretch(0, topRowHeight);
-        var pill = HudStyle.Pill(top, "Progress").Stretch(0, 15, 180, 15);
+        this.body = body;
+        var top = topRow = body.Add(new UIElement("TopRow") { BlocksInput = false }).TopStretch(0, topRowHeight);
+        var pill = progressPill = HudStyle.Pill(top, "Progress").Stretch(0, 15, 180, 15);
         UIStyle.Icon(pill, "Sprites/UI/trophy", 100)?.Anchored(new Vector2(0, 0.5f), 100, 100, new Vector2(14, 0));
         progressField = HudStyle.Number(pill, "ProgressText", 50, HorizontalAlign.Center).Stretch(120, 8, 30, 12);
         settingsBtn = UIStyle.IconButton(top, "Sprites/UI/settings", UIStyle.Blue, UIStyle.BlueLip, 130).Named("SettingsButton");
         settingsBtn.Anchored(new Vector2(1, 0.5f), 130, 130, new Vector2(-10, 0));
 
-        var frame = body.Add(new UIPanel(UIStyle.Cream, "ListFrame")
+        var frame = listFrame = body.Add(new UIPanel(UIStyle.Cream, "ListFrame")
         {
             CornerRadius = 48,
             BorderColor = UIStyle.CreamEdge,
@@ -82,8 +88,46 @@ public class UICollection : UIScreenWindow
     public override void Show()
     {
         base.Show();
+        Arrange();
         updateAvailable();
     }
+
+    protected override void Update() => Arrange();
+
+    /// <summary>
+    /// A wide window is short: the counter and the settings button move up into the header, so that the list keeps
+    /// the whole height under it.
+    /// </summary>
+    private void Arrange()
+    {
+        var wide = rt.Size.X >= WideCanvasWidth;
+        if (wide == laidOutWide)
+            return;
+        laidOutWide = wide;
+        var header = rt.Find("Header");
+        var title = header?.Find("Title");
+        if (wide && header is not null)
+        {
+            topRow.SetParent(header);
+            topRow.Stretch(190, 30, 190, 44);
+            progressPill.Anchored(new Vector2(0, 0.5f), widePillWidth, 110);
+            listFrame.Stretch(0);
+            title?.Stretch(190 + widePillWidth + 30, 20, 190 + 160, 20);
+        }
+        else
+        {
+            topRow.SetParent(body);
+            topRow.TopStretch(0, topRowHeight);
+            progressPill.Stretch(0, 15, 180, 15);
+            listFrame.Stretch(0, topRowHeight + 20, 0, 0);
+            title?.Stretch(190, 20, 190, 20);
+        }
+    }
+
+    /// <summary>From this canvas width on (a landscape window) the counter sits in the header.</summary>
+    public const float WideCanvasWidth = 1400;
+
+    private const float widePillWidth = 560;
 
     /// <summary>Refreshes the counter and the discovered state of every creature from the global collection.</summary>
     public void updateAvailable()

@@ -108,7 +108,7 @@ public class UIMap : UIScreenWindow
         missionTimerObject = chip;
         missionsTimer = timer;
 
-        var instagramSlot = bar.Add(new UIElement("InstagramSlot") { BlocksInput = false }).Anchored(new Vector2(1, 0.5f), 260, 200, new Vector2(-40, 0));
+        var instagramSlot = bar.Add(new UIElement("InstagramSlot") { BlocksInput = false }).Anchored(new Vector2(1, 0.5f), 380, 200, new Vector2(-20, 0));
         instagramButton = UIStyle.IconButton(instagramSlot, "Sprites/UI/gift", UIStyle.Ribbon, UIStyle.RibbonLip, 150).Named("InstagramButton");
         instagramButton.Anchored(new Vector2(0.5f, 0), 150, 150);
         Translate(BarLabel(instagramSlot, "InstagramLabel").BottomStretch(0, 50), "instagram_reward_title");
