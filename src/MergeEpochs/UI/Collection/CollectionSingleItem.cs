@@ -66,11 +66,12 @@ public sealed class CollectionSingleItem
             ShadowSpread = 8,
             ShadowOffset = new Vector2(0, 8),
             BlocksInput = false,
-        }).Centered(CreatureWidth, 104);
+        }).Centered(CreatureWidth, 128);
         epochNameField = nameRibbon.Add(new UIText("", "EpochName")
         {
             Role = FontRole.Title,
-            FontSize = 44,
+            FontSize = 42,
+            LineSpacing = 0.95f,
             Color = Color.White,
             OutlineColor = nameLip,
             OutlineWidth = 4,
