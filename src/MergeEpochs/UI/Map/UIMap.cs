@@ -56,15 +56,6 @@ public class UIMap : UIScreenWindow
     private UIElement content = null!;
     private bool subscribed;
 
-    public UIMap()
-    {
-        // The map is entered through its state: the back key leaves it the same way (see UICore).
-        instaShow = true;
-    }
-
-    /// <summary>Whether the content moved since it opened (the map scrolls only where the planets do not fit).</summary>
-    public float ScrollPosition => scrollRect.ScrollOffset.Y;
-
     // Opening and leaving the map play its own whoosh.
     protected override bool PlaysPopupSound => false;
 
