@@ -81,6 +81,9 @@ public sealed class PlanetMapTests : IDisposable
         Assert.Equal(UIState.Game, game.UI.state);
         Assert.Equal(2, GameManager.currentPlanetId);
         Assert.Empty(FieldCreatures());
+        var lobby = Core.GameSettings!.Audio.LobbyClips;
+        Assert.NotNull(Core.Audio!.themeSource!.Clip);
+        Assert.Same(Engine.Audio.AudioClip.Load(lobby[1 % lobby.Count]), Core.Audio.themeSource.Clip);
         Assert.Equal(homeBefore, Snapshot(home));
 
         // Something happens on planet 2; planet 1's record must not feel it.
@@ -93,6 +96,7 @@ public sealed class PlanetMapTests : IDisposable
         Tap(1);
 
         Assert.Equal(1, GameManager.currentPlanetId);
+        Assert.Same(Engine.Audio.AudioClip.Load(lobby[0]), Core.Audio.themeSource.Clip);
         Assert.Equal(new[] { 1, 2, 2, 5 }, FieldCreatures().Order());
         Assert.Equal(homeBefore, Snapshot(home));
         Assert.Equal(new[] { 1 }, Planets.GetPlanet(2)!.creatures);
