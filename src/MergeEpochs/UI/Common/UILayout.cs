@@ -42,6 +42,7 @@ internal static class UILayout
         Add<UICollection>(root);
         Add<UIBank>(root);
         Add<UIMap>(root);
+        Add<PlanetsTutorial>(root);
 
         Add<UIMissionEmpty>(root);
         Add<UIMissionsList>(root);
