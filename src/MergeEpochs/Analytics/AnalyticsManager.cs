@@ -41,4 +41,14 @@ public class AnalyticsManager : Component
     public void SendTutorialEvent(int step)
     {
     }
+
+    // Filled in by its own feature: a social page opened, with the window it was opened from.
+    public void SendSocialLink(string network, string source)
+    {
+    }
+
+    // Filled in by its own feature: "show" or "click" of the cross-promotion offer.
+    public void SendCrossPromoAction(string action)
+    {
+    }
 }
