@@ -34,6 +34,7 @@ public static class Program
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
         UI.Ads.AdsScenarioChecks.Register();
+        UI.Social.SocialScenarioChecks.Register();
         var exitCode = GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
         if (exitCode == 0 && Core.Auth is { } auth && options.Headless && SaveProblemMessages.EndsHeadlessRun(auth.Problems))
             exitCode = SaveProblemMessages.ExitCode;

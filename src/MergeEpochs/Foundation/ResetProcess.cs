@@ -13,8 +13,15 @@ namespace MergeEpochs.Foundation;
 /// </summary>
 public sealed class ResetProcess : Component
 {
+    // The run that confirmed a reset; a new run (tests start several in one process) starts without one.
+    private static Core? pendingIn;
+
     /// <summary>A confirmed reset has not written its new profile yet.</summary>
-    public static bool Pending { get; private set; }
+    public static bool Pending
+    {
+        get => pendingIn is not null && pendingIn == Core.Instance;
+        private set => pendingIn = value ? Core.Instance : null;
+    }
 
     /// <summary>How many resets this run has started; a delayed step of an older profile can tell it is stale.</summary>
     public static int Generation { get; private set; }
