@@ -7,7 +7,7 @@ namespace MergeEpochs.UI.Social;
 
 /// <summary>
 /// Scenario lines for the social, rating and settings windows: "check social open social|offer|instagram|crosspromo|
-/// rateus|settings|reset|packages" opens one (offer: the social window as the game offers it, without its close button
+/// rateus|settings|reset|packages|newcreature" opens one (newcreature: the announcement of creature 2) (offer: the social window as the game offers it, without its close button
 /// at first), "check social crystals N" (the wallet's crystals), "check social sound on|off", "check social music on|off",
 /// "check social rateus N" (times the rating was asked) and "check social opened N" (addresses handed to the opener).
 /// </summary>
@@ -66,6 +66,9 @@ public static class SocialScenarioChecks
                 return true;
             case "packages":
                 ui.packages.Show();
+                return true;
+            case "newcreature":
+                ui.newCreature.Show(2);
                 return true;
             default:
                 return null;
