@@ -54,7 +54,7 @@ public class CreatureShareTests : IDisposable
         Assert.NotEqual(card.GetPixel(ShareCard.Width / 2, 60), card.GetPixel(ShareCard.Width / 2, 330));
         Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Bilder")));
         Assert.True(window.share.ToastShowing);
-        Assert.Contains(Path.GetFileName(path), window.share.ToastText, StringComparison.Ordinal);
+        Assert.Contains(CreatureShare.Shortened(Path.GetDirectoryName(path)!), window.share.ToastText, StringComparison.Ordinal);
         Assert.Equal("1", Core.Player.MoneyHard.ToString());
     }
 

@@ -91,16 +91,20 @@ public sealed class CreatureShare
         else
         {
             Log.Info("The creature card is saved as " + path);
-            toastText.Text = UIStyle.Tr("share_saved").Replace("{0}", Shortened(path), StringComparison.Ordinal);
+            toastText.Text = UIStyle.Tr("share_saved").Replace("{0}", Shortened(Path.GetDirectoryName(path) ?? path), StringComparison.Ordinal);
         }
         toastLeft = ToastSeconds;
         toast.SetActive(true);
     }
 
-    // The home folder reads as "~", which keeps the toast to a line or two.
-    private static string Shortened(string path)
+    // The folder is what the player looks for (the log has the whole path): the home folder reads as "~", and a
+    // long folder keeps its end, so the toast stays a line or two.
+    public static string Shortened(string folder)
     {
+        const int longest = 44;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return folder.Length <= longest ? folder : "..." + folder[^(longest - 3)..];
     }
 }

@@ -19,7 +19,7 @@ public class UIPackages : UITitledWindow
 
     protected override string TitleKey => "packages_title";
 
-    protected override Vector2 CardSize => new(920, 1100);
+    protected override Vector2 CardSize => new(920, 900);
 
     protected override void BuildBody(UIElement body)
     {

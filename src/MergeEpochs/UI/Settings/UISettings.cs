@@ -34,7 +34,7 @@ public class UISettings : UITitledWindow
 
     protected override string TitleKey => "settings_title";
 
-    protected override Vector2 CardSize => new(900, 1180);
+    protected override Vector2 CardSize => new(900, 1040);
 
     public override void Init()
     {
@@ -70,12 +70,12 @@ public class UISettings : UITitledWindow
 
     protected override void BuildBody(UIElement body)
     {
-        (soundOn, soundOff) = SwitchRow(body, "Sound", "sound", "Sprites/UI/sound_on", "Sprites/UI/sound_off", 10);
-        (musicOn, musicOff) = SwitchRow(body, "Music", "music", "Sprites/UI/music_on", "Sprites/UI/music_off", 200);
-        privacySettings = WideButton(body, "privacy_title", UIStyle.Blue, UIStyle.BlueLip, 420);
-        packagesBtn = WideButton(body, "settings_packages", HudStyle.Purple, HudStyle.PurpleLip, 590);
-        resetBtn = WideButton(body, "settings_reset", UIStyle.Red, UIStyle.RedLip, 760);
-        idContainer = body.Add(new UIElement("IdContainer") { BlocksInput = false }).TopStretch(920, 60, 0);
+        (soundOn, soundOff) = SwitchRow(body, "Sound", "sound", "Sprites/UI/sound_on", "Sprites/UI/sound_off", 0);
+        (musicOn, musicOff) = SwitchRow(body, "Music", "music", "Sprites/UI/music_on", "Sprites/UI/music_off", 185);
+        privacySettings = WideButton(body, "privacy_title", UIStyle.Blue, UIStyle.BlueLip, 385);
+        packagesBtn = WideButton(body, "settings_packages", HudStyle.Purple, HudStyle.PurpleLip, 545);
+        resetBtn = WideButton(body, "settings_reset", UIStyle.Red, UIStyle.RedLip, 705);
+        idContainer = body.Add(new UIElement("IdContainer") { BlocksInput = false }).TopStretch(845, 30, 0);
         idField = idContainer.Add(new UIText("", "IdField") { FontSize = 30, Color = UIStyle.InkSoft, Wrap = false, ShrinkToFit = true, MinFontSize = 28 }).Stretch();
     }
 

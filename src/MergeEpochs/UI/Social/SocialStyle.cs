@@ -24,7 +24,7 @@ internal static class SocialStyle
     /// <summary>A pill with the crystal and a text beside it; returns the text.</summary>
     public static UIText CrystalLine(UIElement parent, float top, float width)
     {
-        var pill = HudStyle.Pill(parent, "Reward").Anchored(new Vector2(0.5f, 0), width, 100, new Vector2(0, top));
+        var pill = HudStyle.Pill(parent, "Reward").Anchored(new Vector2(0.5f, 0), width, 120, new Vector2(0, top));
         UIStyle.Icon(pill, "Sprites/UI/crystal", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110, new Vector2(-16, 0));
         return pill.Add(new UIText("", "RewardText")
         {
@@ -32,8 +32,7 @@ internal static class SocialStyle
             FontSize = 44,
             Color = Color.White,
             ShrinkToFit = true,
-            MinFontSize = 28,
-            Wrap = false,
+            MinFontSize = 30,
         }).Stretch(100, 6, 28, 10);
     }
 

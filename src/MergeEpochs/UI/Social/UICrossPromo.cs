@@ -22,6 +22,8 @@ public class UICrossPromo : UITitledWindow
 
     protected override string? IconPath => "Sprites/UI/sparkles";
 
+    protected override System.Numerics.Vector2 CardSize => new(940, 820);
+
     public override void Init()
     {
         okBtn.OnClick += Accept;

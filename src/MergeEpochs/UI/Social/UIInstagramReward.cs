@@ -29,7 +29,7 @@ public class UIInstagramReward : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         Picture?.Parent?.Centered(380, 380, new Vector2(0, -130));
-        rewardField = SocialStyle.CrystalLine(body, 390, 700);
+        rewardField = SocialStyle.CrystalLine(body, 380, 780);
         button = new SocialButton(body, this, SocialNetworkType.Instagram, SocialRewards.Crystals, "Instagram", SocialStyle.Instagram, SocialStyle.InstagramLip,
             Enum.GetValues<PseudoLanguage>());
         button.button.Anchored(new Vector2(0.5f, 1), 600, 130, new Vector2(0, -10));

@@ -35,7 +35,7 @@ public class UISocialReward : UITitledWindow
 
     protected override string TitleKey => "social_reward_title";
 
-    protected override Vector2 CardSize => new(900, 1000);
+    protected override Vector2 CardSize => new(900, 840);
 
     protected override bool HasCloseButton => false;
 
@@ -70,10 +70,10 @@ public class UISocialReward : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         closeBtn = Card!.Add(new CloseButton()).Anchored(new Vector2(1, 0), CloseButton.Diameter, CloseButton.Diameter, new Vector2(34, -34));
-        UIStyle.Icon(body, "Sprites/UI/gift", 230, new Vector2(0, -300));
-        rewardField = SocialStyle.CrystalLine(body, 250, 700);
-        var column = body.Add(new UIVerticalLayout("Networks") { Spacing = 24, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center })
-            .Anchored(new Vector2(0.5f, 1), 700, 440, new Vector2(0, -10));
+        UIStyle.Icon(body, "Sprites/UI/gift", 200, new Vector2(0, -230));
+        rewardField = SocialStyle.CrystalLine(body, 225, 780);
+        var column = body.Add(new UIVerticalLayout("Networks") { Spacing = 24, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center })
+            .Anchored(new Vector2(0.5f, 0), 700, 290, new Vector2(0, 365));
         column.BlocksInput = false;
         const int bonus = SocialRewards.Crystals;
         socialButtons.Add(new SocialButton(column, this, SocialNetworkType.VK, bonus, "VK", SocialStyle.VK, SocialStyle.VKLip, PseudoLanguage.Russian));
