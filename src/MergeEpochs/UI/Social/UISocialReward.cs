@@ -72,7 +72,7 @@ public class UISocialReward : UITitledWindow
         closeBtn = Card!.Add(new CloseButton()).Anchored(new Vector2(1, 0), CloseButton.Diameter, CloseButton.Diameter, new Vector2(34, -34));
         UIStyle.Icon(body, "Sprites/UI/gift", 200, new Vector2(0, -230));
         rewardField = SocialStyle.CrystalLine(body, 225, 780);
-        var column = body.Add(new UIVerticalLayout("Networks") { Spacing = 24, MainAlign = LayoutAlign.Start, CrossAlign = LayoutAlign.Center })
+        var column = body.Add(new UIVerticalLayout("Networks") { Spacing = 24, MainAlign = LayoutAlign.Center, CrossAlign = LayoutAlign.Center })
             .Anchored(new Vector2(0.5f, 0), 700, 290, new Vector2(0, 365));
         column.BlocksInput = false;
         const int bonus = SocialRewards.Crystals;
