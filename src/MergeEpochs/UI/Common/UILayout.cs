@@ -69,6 +69,7 @@ internal static class UILayout
         Add<UICrossPromo>(root);
         Add<UIRateUs>(root);
         Add<UISettings>(root);
+        Add<UIPackages>(root);
         Add<UIReset>(root);
         Add<UIAdsLoading>(root);
         Add<UIAdsNotLoaded>(root);
