@@ -1,5 +1,5 @@
-using MergeEpochs.Audio;
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Audio;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
@@ -94,6 +95,7 @@ public class UIRateUs : UITitledWindow
             starImages[i] = button.Add(new UIImage(plainStar, "Picture") { PreserveAspect = true, BlocksInput = false }).Stretch(6);
             starImages[i].Color = Color.White.WithAlpha(dimmed);
             starButtons[i] = button;
+            ClickSound.Attach(button);
         }
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 420, 140).Anchored(new Vector2(0.5f, 1), 420, 140, new Vector2(0, -10));
         Translate(okBtn.FindInChildren<UIText>()!, "rate_us_ok");
