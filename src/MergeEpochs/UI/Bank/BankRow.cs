@@ -1,0 +1,71 @@
+using System.Numerics;
+using MergeEpochs.Engine.Rendering;
+using MergeEpochs.Engine.Text;
+using MergeEpochs.Engine.UI;
+using MergeEpochs.UI.Common;
+
+namespace MergeEpochs.UI.Bank;
+
+/// <summary>
+/// One line of the bank: a picture on the left, a big value with a caption under it, and a buy button with the price
+/// and its currency on the right.
+/// </summary>
+public sealed class BankRow
+{
+    public const float Height = 190;
+
+    private static readonly Color rowFill = Color.FromHex("#FFFDF7");
+
+    public BankRow(UIElement parent, string name, string icon, string priceIcon, Color buttonFill, Color buttonLip)
+    {
+        Root = parent.Add(new UIPanel(rowFill, name)
+        {
+            CornerRadius = 36,
+            BorderColor = UIStyle.CreamEdge,
+            BorderWidth = 4,
+            BlocksInput = false,
+        }).Sized(920, Height);
+        var well = Root.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 70, BlocksInput = false })
+            .Anchored(new Vector2(0, 0.5f), 140, 140, new Vector2(24, 0));
+        Picture = UIStyle.Icon(well, icon, 110);
+        Value = Root.Add(new UIText("", "Value")
+        {
+            Role = FontRole.Title,
+            FontSize = 58,
+            Color = UIStyle.Ink,
+            HorizontalAlign = HorizontalAlign.Left,
+            Wrap = false,
+            ShrinkToFit = true,
+            MinFontSize = 36,
+            BlocksInput = false,
+        }).Stretch(190, 18, 330, 84);
+        Caption = Root.Add(new UIText("", "Caption")
+        {
+            FontSize = 36,
+            Color = UIStyle.InkSoft,
+            HorizontalAlign = HorizontalAlign.Left,
+            Wrap = true,
+            ShrinkToFit = true,
+            MinFontSize = 28,
+            BlocksInput = false,
+        }).Stretch(190, 100, 330, 14);
+        Button = UIStyle.Button(Root, "", buttonFill, buttonLip, 290, 130).Anchored(new Vector2(1, 0.5f), 290, 130, new Vector2(-24, -4));
+        Button.Name = name + "Button";
+        Price = Button.FindInChildren<UIText>()!;
+        Price.OffsetMin = new Vector2(104, Price.OffsetMin.Y);
+        UIStyle.Icon(Button, priceIcon, 80)?.Anchored(new Vector2(0, 0.5f), 80, 80, new Vector2(24, -4));
+    }
+
+    public UIPanel Root { get; }
+
+    public UIImage? Picture { get; }
+
+    public UIText Value { get; }
+
+    public UIText Caption { get; }
+
+    public UIButton Button { get; }
+
+    /// <summary>The button's own text: the price, or what the button does.</summary>
+    public UIText Price { get; }
+}
