@@ -56,7 +56,7 @@ public static class DailyGift
         for (var monthDigits = 1; monthDigits <= 2 && monthDigits < rest.Length; monthDigits++)
         {
             var dayPart = rest[monthDigits..];
-            if (dayPart[0] == '0' || dayPart.Length > 3)
+            if (rest[0] == '0' || dayPart[0] == '0' || dayPart.Length > 3)
                 continue;
             var month = int.Parse(rest.AsSpan(0, monthDigits), System.Globalization.CultureInfo.InvariantCulture);
             var dayOfYear = int.Parse(dayPart, System.Globalization.CultureInfo.InvariantCulture);

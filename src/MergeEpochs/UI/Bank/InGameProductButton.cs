@@ -55,7 +55,10 @@ public sealed class InGameProductButton
     /// <summary>Shows what the pack gives now; nothing changes without a product or a value field.</summary>
     public void updateValues()
     {
-        if (product is null || valueField is null || product.rewards.Count == 0)
+        if (product is null)
+            return;
+        btn.Interactable = !GivesNothing(product);
+        if (valueField is null || product.rewards.Count == 0)
             return;
         var reward = product.rewards[0];
         switch (reward.type)
@@ -72,7 +75,7 @@ public sealed class InGameProductButton
 
     private void buy()
     {
-        if (product is null)
+        if (product is null || GivesNothing(product))
             return;
         if (NoRoomFor(product) is { } fullEpochId)
         {
@@ -90,6 +93,10 @@ public sealed class InGameProductButton
         Core.Audio?.PlayUI(UISoundType.Coin);
         Bought?.Invoke(product);
     }
+
+    /// <summary>A creature pack before any creature is collected: there is no best creature to give.</summary>
+    public static bool GivesNothing(InGameProduct product) =>
+        product.rewards.Exists(r => r.type == RewardType.MaxCreature) && RewardTaking.MaxCreatureId(Core.Player) == 0;
 
     /// <summary>The epoch that has no room for a creature the product gives on the shown planet, or none.</summary>
     public static int? NoRoomFor(InGameProduct product)
