@@ -98,7 +98,8 @@ public class UIBank : UIScreenWindow
     {
         if (Core.GameData is not { } data)
             return;
-        var booster = data.AppStore.GetBooster(type);
+        if (FindBooster(data, type) is not { } booster)
+            return;
         if (!Core.Player.SpendMoney(booster.price, GameCategory.booster, GameScreen.boosters, booster.boosterType.ToString()))
         {
             Core.UI?.notEnoughHardMoney?.Show();
@@ -136,9 +137,22 @@ public class UIBank : UIScreenWindow
         (softSection, softList) = Section(list, "bank_coins", "Sprites/UI/coin");
     }
 
+    // A booster the configuration lacks is not sold; the rest of the bank works.
+    private static BoosterData? FindBooster(GameData data, BoosterType type)
+    {
+        var booster = data.AppStore.boosters.Find(b => b.boosterType == type);
+        if (booster is null)
+            Engine.Diagnostics.Log.WarningOnce("bank-booster-" + type, "The configuration " + GameData.AppStorePath + " has no booster " + type + "; the bank does not sell it.");
+        return booster;
+    }
+
     private static void FillBooster(BoosterItemUI item, GameData data)
     {
-        var booster = data.AppStore.GetBooster(item.boosterType);
+        if (FindBooster(data, item.boosterType) is not { } booster)
+        {
+            item.Row.Root.SetActive(false);
+            return;
+        }
         item.durationField.Text = string.Format(CultureInfo.InvariantCulture, "{0}h", booster.durationSeconds / 3600);
         // The exact number, not the shortened money text: boosters cost a few crystals.
         item.priceField.Text = booster.price.priceValue.ToString();
@@ -165,10 +179,12 @@ public class UIBank : UIScreenWindow
                 _ => (boostersList!, "Sprites/UI/booster"),
             };
             var row = new BankRow(parent, "Product_" + product.id, icon, "Sprites/UI/crystal", UIStyle.Green, UIStyle.GreenLip);
-            Translate(row.Caption, "product_" + product.id);
+            var captionKey = ProductKey(product.id);
+            Translate(row.Caption, captionKey);
             var item = new InGameProductButton(row, product.id);
+            // A pack of money shows its amount; any other shows its name.
             if (first is not (RewardType.MoneySoft or RewardType.MoneyHard or RewardType.MoneySoftBySoftSpeed))
-                Translate(row.Value, "product_" + product.id + "_title");
+                Translate(row.Value, captionKey + "_title");
             item.Setup(data);
             item.Bought += OnProductBought;
             items.Add(item);
@@ -178,11 +194,14 @@ public class UIBank : UIScreenWindow
         FitSection(softList!);
     }
 
+    /// <summary>The text key of a pack's caption; its name is the same key with "_title".</summary>
+    public static string ProductKey(string productId) => "product_" + productId;
+
     private void OnProductBought(InGameProduct product)
     {
         foreach (var item in items)
             item.updateValues();
-        Core.UI?.rewardPopup?.Show(product.rewards, "product_" + product.id);
+        Core.UI?.rewardPopup?.Show(product.rewards, ProductKey(product.id));
     }
 
     private void onClickHardAds()
@@ -230,7 +249,12 @@ public class UIBank : UIScreenWindow
     // A section's card grows with its rows.
     private static void FitSection(UIElement rows)
     {
-        var count = rows.Children.Count;
+        var count = 0;
+        foreach (var row in rows.Children)
+        {
+            if (row.ActiveSelf)
+                count++;
+        }
         var height = count * BankRow.Height + Math.Max(0, count - 1) * 20;
         rows.SizeDelta = new Vector2(rows.SizeDelta.X, height);
         if (rows.Parent is { } section)

@@ -46,7 +46,11 @@ public class UICoinsBooster : UITitledWindow
     public override void Show()
     {
         if (Core.GameData is not { } data)
+        {
+            // Before the configuration there is no offer to fill in; the window still opens and closes.
+            base.Show();
             return;
+        }
         var timers = Core.Player.Timers;
         if (BoostersManager.IsRunning(timers, BoosterType.IncomeX4))
             return;

@@ -76,6 +76,7 @@ public class UIGame : UIBase
         base.Show();
         epochsList.Refresh();
         socials.TryOffer();
+        coinsBoosterButton.ForceCheck();
     }
 
     /// <summary>Puts the map badge out; the map calls it when it closes, then <see cref="UpdateMapAttention"/>.</summary>
