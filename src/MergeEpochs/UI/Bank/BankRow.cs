@@ -36,7 +36,7 @@ public sealed class BankRow
             HorizontalAlign = HorizontalAlign.Left,
             Wrap = false,
             ShrinkToFit = true,
-            MinFontSize = 36,
+            MinFontSize = 30,
             BlocksInput = false,
         }).Stretch(190, 18, 330, 84);
         Caption = Root.Add(new UIText("", "Caption")
@@ -52,8 +52,9 @@ public sealed class BankRow
         Button = UIStyle.Button(Root, "", buttonFill, buttonLip, 290, 130).Anchored(new Vector2(1, 0.5f), 290, 130, new Vector2(-24, -4));
         Button.Name = name + "Button";
         Price = Button.FindInChildren<UIText>()!;
-        Price.OffsetMin = new Vector2(104, Price.OffsetMin.Y);
-        UIStyle.Icon(Button, priceIcon, 80)?.Anchored(new Vector2(0, 0.5f), 80, 80, new Vector2(24, -4));
+        Price.OffsetMin = new Vector2(94, Price.OffsetMin.Y);
+        Price.OffsetMax = new Vector2(-16, Price.OffsetMax.Y);
+        UIStyle.Icon(Button, priceIcon, 72)?.Anchored(new Vector2(0, 0.5f), 72, 72, new Vector2(20, -4));
     }
 
     public UIPanel Root { get; }
