@@ -43,23 +43,30 @@ public static class DailyGift
     /// <summary>
     /// The date of a day id (year, month and day of the year written one after the other), or none when the number
     /// is no such day. Only one split of the digits agrees with the calendar, since the day of the year fixes the month.
+    /// Worked out with numbers alone: the gift is checked while the game runs.
     /// </summary>
     public static DateTime? DayIdToDate(long dayId)
     {
         if (dayId <= 0)
             return null;
-        var digits = dayId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (digits.Length < 6)
+        var digits = 0;
+        for (var rest = dayId; rest > 0; rest /= 10)
+            digits++;
+        if (digits < 6 || digits > 9)
             return null;
-        var year = int.Parse(digits.AsSpan(0, 4), System.Globalization.CultureInfo.InvariantCulture);
-        var rest = digits[4..];
-        for (var monthDigits = 1; monthDigits <= 2 && monthDigits < rest.Length; monthDigits++)
+        var restDigits = digits - 4;
+        var year = (int)(dayId / Pow10(restDigits));
+        var monthAndDay = dayId % Pow10(restDigits);
+        for (var monthDigits = 1; monthDigits <= 2; monthDigits++)
         {
-            var dayPart = rest[monthDigits..];
-            if (rest[0] == '0' || dayPart[0] == '0' || dayPart.Length > 3)
+            var dayDigits = restDigits - monthDigits;
+            if (dayDigits < 1 || dayDigits > 3)
                 continue;
-            var month = int.Parse(rest.AsSpan(0, monthDigits), System.Globalization.CultureInfo.InvariantCulture);
-            var dayOfYear = int.Parse(dayPart, System.Globalization.CultureInfo.InvariantCulture);
+            var month = (int)(monthAndDay / Pow10(dayDigits));
+            var dayOfYear = (int)(monthAndDay % Pow10(dayDigits));
+            // No leading zeros: each part has exactly its number of digits.
+            if (month < Pow10(monthDigits - 1) || dayOfYear < Pow10(dayDigits - 1))
+                continue;
             if (month < 1 || month > 12 || dayOfYear < 1 || dayOfYear > (DateTime.IsLeapYear(year) ? 366 : 365))
                 continue;
             var date = new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(dayOfYear - 1);
@@ -67,5 +74,13 @@ public static class DailyGift
                 return date;
         }
         return null;
+    }
+
+    private static long Pow10(int exponent)
+    {
+        long value = 1;
+        for (var i = 0; i < exponent; i++)
+            value *= 10;
+        return value;
     }
 }

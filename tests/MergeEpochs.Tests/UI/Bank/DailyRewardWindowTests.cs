@@ -30,6 +30,25 @@ public class DailyRewardWindowTests
     }
 
     [Fact]
+    public void ADayThatBeginsWhileTheGameRunsBringsItsGiftWithinAMinute()
+    {
+        using var stage = new BankStage();
+        var window = stage.UI.dailyReward;
+        stage.Clock.PauseFor(TimeSpan.Zero);
+        window.okBtn.Click();
+
+        // The run started at noon: half a minute before midnight nothing is due, a minute after it the gift shows.
+        stage.Clock.RunSeconds(12 * 3600 - 30, frame: 1);
+        stage.Step(61 * 60);
+        Assert.False(window.Active);
+        stage.Clock.RunSeconds(31, frame: 1);
+        stage.Step(61 * 60);
+
+        Assert.True(window.Active);
+        Assert.Equal((BigInt)20, HudStage.Player.MoneyHard);
+    }
+
+    [Fact]
     public void MovingTheDateBackAndForthGivesNoSecondGift()
     {
         using var stage = new BankStage();
