@@ -28,6 +28,29 @@ public sealed class BankRow
         var well = Root.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 70, BlocksInput = false })
             .Anchored(new Vector2(0, 0.5f), 140, 140, new Vector2(24, 0));
         Picture = UIStyle.Icon(well, icon, 110);
+        // What is left of a running booster, hidden until there is something to count.
+        Countdown = Root.Add(new UIPanel(UIStyle.Green, "Countdown")
+        {
+            CornerRadius = 24,
+            LipHeight = 4,
+            LipColor = UIStyle.GreenLip,
+            BorderColor = Color.White,
+            BorderWidth = 3,
+            BlocksInput = false,
+        }).Anchored(new Vector2(0, 1), 170, 50, new Vector2(9, -2));
+        CountdownText = Countdown.Add(new UIText("", "Text")
+        {
+            Role = FontRole.Title,
+            FontSize = 32,
+            Color = Color.White,
+            OutlineColor = UIStyle.GreenLip,
+            OutlineWidth = 3,
+            Wrap = false,
+            ShrinkToFit = true,
+            MinFontSize = 28,
+            BlocksInput = false,
+        }).Stretch(8, 0, 8, 4);
+        Countdown.SetActive(false);
         Value = Root.Add(new UIText("", "Value")
         {
             Role = FontRole.Title,
@@ -60,6 +83,10 @@ public sealed class BankRow
     public UIPanel Root { get; }
 
     public UIImage? Picture { get; }
+
+    public UIPanel Countdown { get; }
+
+    public UIText CountdownText { get; }
 
     public UIText Value { get; }
 

@@ -7,6 +7,7 @@ using MergeEpochs.Data;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using MergeEpochs.Gameplay;
 using MergeEpochs.Numbers;
 using MergeEpochs.Rewards;
 using MergeEpochs.UI.Common;
@@ -22,6 +23,7 @@ public class UIBank : UIScreenWindow
     /// <summary>The item id of the free crystals, as reported with them.</summary>
     public const string HardFromAdsItem = "hard_from_ads";
 
+    private bool subscribed;
     private UIScrollView? scroll;
     private UIElement? boostersList;
     private UIElement? hardList;
@@ -61,6 +63,11 @@ public class UIBank : UIScreenWindow
 
     public override void Init()
     {
+        if (!subscribed)
+        {
+            subscribed = true;
+            Core.Player.OnChanged += onPlayerChanged;
+        }
         btnClose.OnClick += onClickClose;
         hardAdsBtn.OnClick += onClickHardAds;
         incomeBoosterBtn.btn.OnClick += () => onClickBooster(BoosterType.Income);
@@ -80,6 +87,7 @@ public class UIBank : UIScreenWindow
         base.Show();
         foreach (var item in items)
             item.updateValues();
+        ShowRunningBoosters();
         // Also when the bank stays open across a state change: the new state asks for another section.
         var state = Core.UI?.state ?? UIState.Boosters;
         CurrentSection = state switch
@@ -111,6 +119,28 @@ public class UIBank : UIScreenWindow
     }
 
     public void onClickClose() => Core.UI?.SetState(UIState.Game);
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+            Core.Player.OnChanged -= onPlayerChanged;
+        subscribed = false;
+    }
+
+    // The timers step with a change of the profile, so the countdowns move on the same frames.
+    private void onPlayerChanged()
+    {
+        if (Active && Core.Player.Initialized)
+            ShowRunningBoosters();
+    }
+
+    private void ShowRunningBoosters()
+    {
+        var timers = Core.Player.Timers;
+        incomeBoosterBtn.ShowRunning(BoostersManager.Timer(timers, BoosterType.Income));
+        bubbleBoosterBtn.ShowRunning(BoostersManager.Timer(timers, BoosterType.BubbleTime));
+        discountBoosterBtn.ShowRunning(BoostersManager.Timer(timers, BoosterType.CreaturesDiscount));
+    }
 
     protected override bool ShowsPictureInBody => false;
 

@@ -55,7 +55,22 @@ public class BankWindowTests
         Assert.Equal(id, HudStage.Player.Timers.incomeBoosterTimerId);
         Assert.Equal(14400, stage.Boosters.incomeTimer!.SecondsLeft);
         Assert.Equal(2, stage.Boosters.IncomeMultiplier);
+        // The open bank counts down what is left of the running booster, and only of that one.
+        var row = stage.UI.bank.incomeBoosterBtn.Row;
+        Assert.True(row.Countdown.ActiveSelf);
+        Assert.Equal("4h 00m", row.CountdownText.Text);
+        Assert.False(stage.UI.bank.bubbleBoosterBtn.Row.Countdown.ActiveSelf);
+        stage.Clock.RunSeconds(64);
+        Assert.Equal("3h 58m", row.CountdownText.Text);
     }
+
+    [Theory]
+    [InlineData(14400, "4h 00m")]
+    [InlineData(90000, "25h 00m")]
+    [InlineData(3599, "59m 59s")]
+    [InlineData(65, "1m 05s")]
+    public void ARunningBoosterCountsDownInHoursAndMinutesThenMinutesAndSeconds(int seconds, string text) =>
+        Assert.Equal(text, MergeEpochs.UI.Bank.BoosterItemUI.CountdownText(seconds));
 
     [Fact]
     public void APackOfIncomeSecondsShowsItsWorthAtTheIncomeOfTheMomentTheBankOpens()
