@@ -86,6 +86,8 @@ public class WindowShapeTests(DisplayFixture fixture)
         // A short overall collection, so the social reward does not offer itself over the HUD at the start.
         save["PlanetsSave"]!["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
         save["MoneySoftStr"] = "1000000";
+        // Today's gift already taken, so the daily gift does not open over the HUD either.
+        save["Timers"]!["vipDailyRewards"] = new JsonArray(MergeEpochs.Timing.TimeManager.TicksToDayId(DateTime.UtcNow.Ticks));
         File.WriteAllText(savePath, save.ToJsonString());
 
         var prefsPath = Path.Combine(data, "prefs.json");

@@ -51,6 +51,17 @@ public class PlayerTimer
         Core.Player.CallOnChanged();
     }
 
+    /// <summary>
+    /// A step that a clock set back cannot lengthen: the start moves back with the clock, so a booster keeps the time
+    /// it had instead of winning the difference.
+    /// </summary>
+    public void StepServerTimeWithoutGain(long currTicks)
+    {
+        if (lastTUpdate > currTicks)
+            tStart -= lastTUpdate - currTicks;
+        StepServerTime(currTicks);
+    }
+
     /// <summary>Anchors a timer that has only counted by frame time so far; the seconds already counted stay counted.</summary>
     public void InitializeStartTime(long nowTicks)
     {

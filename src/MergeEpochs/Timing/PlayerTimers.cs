@@ -103,6 +103,10 @@ public class PlayerTimers
         return timer;
     }
 
+    /// <summary>Whether the timer of that id belongs to one of the four boosters.</summary>
+    public bool IsBoosterTimer(int id) =>
+        id > 0 && (id == incomeBoosterTimerId || id == incomeX4BoosterTimerId || id == discountBoosterTimerId || id == bubbleBoosterTimerId);
+
     public PlayerTimer? GetTimerById(int id)
     {
         foreach (var timer in timers)

@@ -55,12 +55,15 @@ public class TimersManager : Component
             return;
         var now = clock.serverTime.Ticks;
         // Indexed: a change handler may add a timer while we walk the list.
-        var timers = Core.Player.Timers.timers;
+        var saved = Core.Player.Timers;
+        var timers = saved.timers;
         for (var i = 0; i < timers.Count; i++)
         {
             var timer = timers[i];
             if (timer.tStart == 0)
                 timer.InitializeStartTime(now);
+            else if (timer.IsRunning && saved.IsBoosterTimer(timer.tId))
+                timer.StepServerTimeWithoutGain(now);
             else if (timer.IsRunning)
                 timer.StepServerTime(now);
         }

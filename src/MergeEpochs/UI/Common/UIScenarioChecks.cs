@@ -21,6 +21,7 @@ public static class UIScenarioChecks
         Chest.ChestScenarioChecks.Register();
         Map.MapScenarioChecks.Register();
         Collection.CollectionScenarioChecks.Register();
+        Bank.BankScenarioChecks.Register();
     }
 
     /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>

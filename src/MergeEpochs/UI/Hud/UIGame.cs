@@ -47,6 +47,9 @@ public class UIGame : UIBase
 
     public UIElement coinsBoosterPlace { get; private set; } = null!;
 
+    /// <summary>The gold-booster offer in its place.</summary>
+    public CoinsBoosterButton coinsBoosterButton { get; private set; } = null!;
+
     public EpochsList epochsList { get; private set; } = null!;
 
     /// <summary>The chest that flies across the play field now and then.</summary>
@@ -65,6 +68,7 @@ public class UIGame : UIBase
         }
         crossPromo.Init();
         chestBtn.Init();
+        coinsBoosterButton.Init();
     }
 
     public override void Show()
@@ -72,6 +76,7 @@ public class UIGame : UIBase
         base.Show();
         epochsList.Refresh();
         socials.TryOffer();
+        coinsBoosterButton.ForceCheck();
     }
 
     /// <summary>Puts the map badge out; the map calls it when it closes, then <see cref="UpdateMapAttention"/>.</summary>
@@ -106,6 +111,7 @@ public class UIGame : UIBase
         }
         epochsList?.Unsubscribe();
         chestBtn?.Dispose();
+        coinsBoosterButton?.Release();
     }
 
     protected override void Build(UIGroup windowRoot)
@@ -129,6 +135,7 @@ public class UIGame : UIBase
         epochsList.Root.Stretch();
         coinsBoosterPlace = windowRoot.Add(new UIElement("CoinsBoosterPlace") { BlocksInput = false })
             .Anchored(new Vector2(1, 1), 180, 180, new Vector2(-30, -400));
+        coinsBoosterButton = new CoinsBoosterButton(coinsBoosterPlace);
         chestPlace = windowRoot.Add(new UIElement("ChestPlace") { BlocksInput = false })
             .Anchored(new Vector2(0, 0), 180, 180, new Vector2(30, 700));
         // Last, so the flying chest passes over the HUD's own pieces; every window still draws above it.
