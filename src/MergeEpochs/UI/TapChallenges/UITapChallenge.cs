@@ -156,24 +156,25 @@ public class UITapChallenge : UIBase
         UIClips.Register(new UIClip(bumpClip, 0.22f).Scale(0, 1.3f).Scale(0.22f, 1f, Ease.OutQuad));
 
         // The frame carries the fitting scale; the banner's own scale stays free for its pop-in.
-        frame = windowRoot.Add(new UIElement("Fit") { BlocksInput = false }).Anchored(new Vector2(0.5f, 0), 960, 400, new Vector2(0, 70));
+        frame = windowRoot.Add(new UIElement("Fit") { BlocksInput = false }).Anchored(new Vector2(0.5f, 0), 960, 420, new Vector2(0, 70));
         frame.Pivot = new Vector2(0.5f, 0);
         banner = frame.Add(new UIElement("Banner") { BlocksInput = false }).Stretch();
-        var card = UIStyle.Card(banner, 960, 260, new Vector2(0, -70));
+        var card = UIStyle.Card(banner, 960, 280, new Vector2(0, -70));
         card.BlocksInput = false;
         Translate(UIStyle.TitleRibbon(card, "tap_challenge_title", 640, UIStyle.Blue, UIStyle.BlueLip, UIStyle.BlueLip), "tap_challenge_title");
 
-        var time = card.Add(new UIElement("Time") { BlocksInput = false }).Stretch(40, 90, 490, 30);
-        UIStyle.Icon(time, "Sprites/UI/stopwatch", 96)?.Anchored(new Vector2(0, 0), 96, 96, new Vector2(0, -8));
-        _timerField = time.Add(Big("Timer", UIStyle.RibbonText)).Stretch(100, -14, 0, 50);
-        _progressBarTime = time.Add(new FillBar(UIStyle.CreamEdge, timeColor, 22, 5, "TimeBar")).BottomStretch(0, 44);
+        // The countdown takes the wider left part; the taps counted stand on the right.
+        var time = card.Add(new UIElement("Time") { BlocksInput = false }).Stretch(30, 84, 370, 26);
+        UIStyle.Icon(time, "Sprites/UI/stopwatch", 104)?.Anchored(new Vector2(0, 0), 104, 104, new Vector2(0, -6));
+        _timerField = time.Add(Big("Timer", UIStyle.RibbonText, 116)).Stretch(104, -22, 0, 48);
+        _progressBarTime = time.Add(new FillBar(UIStyle.CreamEdge, timeColor, 20, 5, "TimeBar")).BottomStretch(0, 40);
 
-        var score = card.Add(new UIElement("Score") { BlocksInput = false }).Stretch(490, 90, 40, 30);
-        UIStyle.Icon(score, "Sprites/UI/hand", 96)?.Anchored(new Vector2(0, 0), 96, 96, new Vector2(0, -8));
-        _scoreField = score.Add(Big("Score", UIStyle.GreenLip)).Stretch(100, -14, 0, 50);
-        _progressBarScore = score.Add(new FillBar(UIStyle.CreamEdge, UIStyle.Green, 22, 5, "ScoreBar")).BottomStretch(0, 44);
+        var score = card.Add(new UIElement("Score") { BlocksInput = false }).Stretch(620, 84, 30, 26);
+        UIStyle.Icon(score, "Sprites/UI/hand", 92)?.Anchored(new Vector2(0, 0), 92, 92, new Vector2(0, 0));
+        _scoreField = score.Add(Big("Score", UIStyle.GreenLip, 88)).Stretch(92, -10, 0, 48);
+        _progressBarScore = score.Add(new FillBar(UIStyle.CreamEdge, UIStyle.Green, 20, 5, "ScoreBar")).BottomStretch(0, 40);
 
-        var info = HudStyle.Pill(banner, "Info").Anchored(new Vector2(0.5f, 1), 900, 96, new Vector2(0, -4));
+        var info = HudStyle.Pill(banner, "Info").Anchored(new Vector2(0.5f, 1), 900, 96, new Vector2(0, -14));
         _textInfo = info.Add(new UIText("", "InfoText")
         {
             Role = FontRole.Title,
@@ -355,16 +356,16 @@ public class UITapChallenge : UIBase
     private string ScoreText(int score) =>
         (uint)score < (uint)scoreTexts.Length ? scoreTexts[score] : NUtils.FormatMoney(score) + "/" + targetText;
 
-    private static UIText Big(string name, Color outline) => new(name: name)
+    private static UIText Big(string name, Color outline, float size) => new(name: name)
     {
         Role = FontRole.Title,
-        FontSize = 92,
+        FontSize = size,
         Color = Color.White,
         OutlineColor = outline,
         OutlineWidth = 6,
         Wrap = false,
         ShrinkToFit = true,
-        MinFontSize = 48,
+        MinFontSize = size / 2,
         HorizontalAlign = HorizontalAlign.Center,
         BlocksInput = false,
     };

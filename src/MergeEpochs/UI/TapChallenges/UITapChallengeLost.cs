@@ -79,7 +79,7 @@ public class UITapChallengeLost : UITitledWindow
     {
         Picture?.Parent?.Centered(300, 300, new Vector2(0, -240));
         Picture?.Centered(210, 210);
-        var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(520, 130, new Vector2(0, -10));
+        var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(400, 130, new Vector2(0, -10));
         UIStyle.Icon(scoreRow, "Sprites/UI/hand", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110);
         scoreField = scoreRow.Add(new UIText("", "ScoreText")
         {
@@ -91,7 +91,7 @@ public class UITapChallengeLost : UITitledWindow
             ShrinkToFit = true,
             MinFontSize = 48,
             Wrap = false,
-        }).Stretch(120, 0, 0, 0);
+        }).Stretch(110, 0, 0, 0);
         descriptionField = UIStyle.Body(body, "", 44);
         descriptionField.Centered(780, 150, new Vector2(0, 140));
 
