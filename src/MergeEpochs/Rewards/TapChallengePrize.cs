@@ -1,5 +1,7 @@
 using MergeEpochs.Ads;
+using System.Globalization;
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Numbers;
 
 namespace MergeEpochs.Rewards;
@@ -31,6 +33,8 @@ public sealed class TapChallengePrize
     {
         Offer = Scaled(configured, services.Simulation.MoneySoftSpeed);
         MultiplyRate = Math.Max(1, multiplyRate);
+        Log.Info("Tap challenge prize offered: " + Offer.value.ToString() + " of type " + ((int)Offer.type).ToString(CultureInfo.InvariantCulture)
+            + ", x" + MultiplyRate.ToString(CultureInfo.InvariantCulture) + " for a video");
         return Offer;
     }
 
@@ -61,6 +65,7 @@ public sealed class TapChallengePrize
             return false;
         Offer = null;
         var paid = new Reward { type = offer.type, value = offer.value * factor, valueInt = offer.valueInt };
+        Log.Info("Tap challenge prize taken: " + paid.value.ToString() + " (" + item + ")");
         return paid.Take(item, services);
     }
 }
