@@ -166,7 +166,7 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         var save = JsonNode.Parse(File.ReadAllText(savePath))!;
         var planet = save["PlanetsSave"]!["planets"]![0]!;
         planet["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
-        planet["creatures"] = new JsonArray(1, 1, 3, 3, 3);
+        planet["creatures"] = new JsonArray(1, 1, 3);
         planet["bubbles"] = 0;
         planet["upgradesProgress"] = new JsonArray(new JsonObject { ["upgradeType"] = 5, ["upgradeIndex"] = 1 });
         planet["mergeProgress"] = 199;

@@ -32,6 +32,7 @@ public class UITapChallenge : UIBase
 
     // Countdown texts kept for attempts up to an hour and a bit; a longer one formats its seconds as they come.
     private const int maxCachedSeconds = 3700;
+    private const int maxMeasuredSeconds = 600;
 
     private const string startClip = "Start";
     private const string tickClip = "TapChallengeTick";
@@ -164,14 +165,14 @@ public class UITapChallenge : UIBase
         Translate(UIStyle.TitleRibbon(card, "tap_challenge_title", 640, UIStyle.Blue, UIStyle.BlueLip, UIStyle.BlueLip), "tap_challenge_title");
 
         // The countdown takes the wider left part; the taps counted stand on the right.
-        var time = card.Add(new UIElement("Time") { BlocksInput = false }).Stretch(30, 84, 370, 26);
+        var time = card.Add(new UIElement("Time") { BlocksInput = false }).Stretch(30, 84, 400, 26);
         UIStyle.Icon(time, "Sprites/UI/stopwatch", 104)?.Anchored(new Vector2(0, 0), 104, 104, new Vector2(0, -6));
         _timerField = time.Add(Big("Timer", UIStyle.RibbonText, 116)).Stretch(104, -22, 0, 48);
         _progressBarTime = time.Add(new FillBar(UIStyle.CreamEdge, timeColor, 20, 5, "TimeBar")).BottomStretch(0, 40);
 
-        var score = card.Add(new UIElement("Score") { BlocksInput = false }).Stretch(620, 84, 30, 26);
+        var score = card.Add(new UIElement("Score") { BlocksInput = false }).Stretch(590, 84, 30, 26);
         UIStyle.Icon(score, "Sprites/UI/hand", 92)?.Anchored(new Vector2(0, 0), 92, 92, new Vector2(0, 0));
-        _scoreField = score.Add(Big("Score", UIStyle.GreenLip, 88)).Stretch(92, -10, 0, 48);
+        _scoreField = score.Add(Big("Score", UIStyle.GreenLip, 84)).Stretch(100, -10, 0, 48);
         _progressBarScore = score.Add(new FillBar(UIStyle.CreamEdge, UIStyle.Green, 20, 5, "ScoreBar")).BottomStretch(0, 40);
 
         var info = HudStyle.Pill(banner, "Info").Anchored(new Vector2(0.5f, 1), 900, 96, new Vector2(0, -14));
@@ -310,10 +311,14 @@ public class UITapChallenge : UIBase
             for (var i = 0; i < timerTexts.Length; i++)
                 timerTexts[i] = NUtils.FormatAdaptiveCountdown(i);
         }
-        foreach (var text in timerTexts)
+        // Laid out ahead for the attempts of a game (seconds long); a very long one lays out each second as it comes.
+        if (timerTexts.Length <= maxMeasuredSeconds)
         {
-            _timerField.Text = text;
-            _ = _timerField.TextSize;
+            foreach (var text in timerTexts)
+            {
+                _timerField.Text = text;
+                _ = _timerField.TextSize;
+            }
         }
         targetText = NUtils.FormatMoney(mode.TargetScore);
         if (scoreTexts.Length != mode.TargetScore + 1 || !scoreTexts[^1].EndsWith("/" + targetText, StringComparison.Ordinal))

@@ -20,6 +20,7 @@ namespace MergeEpochs.UI.TapChallenges;
 public class UITapChallengeLost : UITitledWindow
 {
     private bool retryAvailable;
+    private UIImage? hand;
 
     public UIText takeMoreText { get; private set; } = null!;
 
@@ -61,10 +62,11 @@ public class UITapChallengeLost : UITitledWindow
         takeMoreText.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Tr("tap_challenge_defeat_second_chance"),
             settings.additionalTime.ToString(CultureInfo.InvariantCulture));
         scoreField.Text = NUtils.FormatMoney(results.Score) + "/" + NUtils.FormatMoney(results.TargetScore);
+        IconBesideText.Place(hand, scoreField, 110);
         descriptionField.Text = UIStyle.Tr(retryAvailable ? "tap_challenge_defeat_desc" : "tap_challenge_defeat_final");
         takeMoreBtn.SetActive(retryAvailable);
         // Alone, the close button takes the middle and says so.
-        takeBtn.Anchored(retryAvailable ? new Vector2(0, 1) : new Vector2(0.5f, 1), 330, 150, retryAvailable ? new Vector2(10, -20) : new Vector2(0, -20));
+        takeBtn.Anchored(retryAvailable ? new Vector2(0, 1) : new Vector2(0.5f, 1), 300, 150, retryAvailable ? new Vector2(10, -20) : new Vector2(0, -20));
         base.Show();
         _anticlick.Activate();
     }
@@ -79,8 +81,8 @@ public class UITapChallengeLost : UITitledWindow
     {
         Picture?.Parent?.Centered(300, 300, new Vector2(0, -240));
         Picture?.Centered(210, 210);
-        var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(400, 130, new Vector2(0, -10));
-        UIStyle.Icon(scoreRow, "Sprites/UI/hand", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110);
+        var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(600, 130, new Vector2(0, -10));
+        hand = UIStyle.Icon(scoreRow, "Sprites/UI/hand", 110);
         scoreField = scoreRow.Add(new UIText("", "ScoreText")
         {
             Role = FontRole.Title,
@@ -91,16 +93,16 @@ public class UITapChallengeLost : UITitledWindow
             ShrinkToFit = true,
             MinFontSize = 48,
             Wrap = false,
-        }).Stretch(110, 0, 0, 0);
+        }).Stretch(120, 0, 0, 0);
         descriptionField = UIStyle.Body(body, "", 44);
         descriptionField.Centered(780, 150, new Vector2(0, 140));
 
-        takeBtn = UIStyle.Button(body, "close", UIStyle.Green, UIStyle.GreenLip, 330, 150)
-            .Anchored(new Vector2(0, 1), 330, 150, new Vector2(10, -20));
+        takeBtn = UIStyle.Button(body, "close", UIStyle.Green, UIStyle.GreenLip, 300, 150)
+            .Anchored(new Vector2(0, 1), 300, 150, new Vector2(10, -20));
         takeBtn.Name = "CloseButton";
         Translate(takeBtn.FindInChildren<UIText>()!, "close");
-        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 420, 150)
-            .Anchored(new Vector2(1, 1), 420, 150, new Vector2(-10, -20));
+        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 450, 150)
+            .Anchored(new Vector2(1, 1), 450, 150, new Vector2(-10, -20));
         takeMoreBtn.Name = "RetryButton";
         takeMoreText = takeMoreBtn.FindInChildren<UIText>()!;
         takeMoreText.OffsetMin = new Vector2(116, takeMoreText.OffsetMin.Y);

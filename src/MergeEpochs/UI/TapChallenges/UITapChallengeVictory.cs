@@ -22,6 +22,7 @@ namespace MergeEpochs.UI.TapChallenges;
 public class UITapChallengeVictory : UITitledWindow
 {
     private TapChallengePrize? prize;
+    private UIImage? coin;
 
     public UITapChallengeVictory()
     {
@@ -70,6 +71,7 @@ public class UITapChallengeVictory : UITitledWindow
         var settings = GameManager.TapChallengeMode?.Settings ?? Core.GameData?.TapChallenge ?? new TapChallenge();
         var offer = Prize.Prepare(reward, settings.rewardMultiplyRate);
         totalRewardField.Text = NUtils.FormatMoney(offer.value);
+        IconBesideText.Place(coin, totalRewardField, 116);
         takeMoreText.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Tr("take_x"), Prize.MultiplyRate.ToString(CultureInfo.InvariantCulture));
         var target = GameManager.TapChallengeMode?.TargetScore ?? 0;
         descriptionField.Text = string.Format(CultureInfo.InvariantCulture, UIStyle.Tr("tap_challenge_victory_desc"), NUtils.FormatMoney(target));
@@ -90,7 +92,7 @@ public class UITapChallengeVictory : UITitledWindow
         descriptionField = UIStyle.Body(body, "", 44);
         descriptionField.Centered(780, 110, new Vector2(0, -40));
         var amountRow = body.Add(new UIElement("Amount") { BlocksInput = false }).Centered(680, 130, new Vector2(0, 90));
-        UIStyle.Icon(amountRow, "Sprites/UI/coin", 116)?.Anchored(new Vector2(0, 0.5f), 116, 116);
+        coin = UIStyle.Icon(amountRow, "Sprites/UI/coin", 116);
         totalRewardField = amountRow.Add(new UIText("0", "TotalReward")
         {
             Role = FontRole.Title,
@@ -101,15 +103,14 @@ public class UITapChallengeVictory : UITitledWindow
             ShrinkToFit = true,
             MinFontSize = 48,
             Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
         }).Stretch(140, 0, 0, 0);
 
-        takeBtn = UIStyle.Button(body, "take", UIStyle.Green, UIStyle.GreenLip, 330, 150)
-            .Anchored(new Vector2(0, 1), 330, 150, new Vector2(10, -20));
+        takeBtn = UIStyle.Button(body, "take", UIStyle.Green, UIStyle.GreenLip, 300, 150)
+            .Anchored(new Vector2(0, 1), 300, 150, new Vector2(10, -20));
         takeBtn.Name = "TakeButton";
         Translate(takeBtn.FindInChildren<UIText>()!, "take");
-        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 420, 150)
-            .Anchored(new Vector2(1, 1), 420, 150, new Vector2(-10, -20));
+        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 450, 150)
+            .Anchored(new Vector2(1, 1), 450, 150, new Vector2(-10, -20));
         takeMoreBtn.Name = "TakeMoreButton";
         takeMoreText = takeMoreBtn.FindInChildren<UIText>()!;
         takeMoreText.OffsetMin = new Vector2(116, takeMoreText.OffsetMin.Y);
