@@ -29,6 +29,8 @@ public class TapChallengeMode : Component
     private float timeStart;
     private TapChallenge? settings;
     private TapChallengeSave? save;
+    // Game time at which the application went to the background during an attempt; negative while it is in front.
+    private float pausedAt = -1;
 
     public event Action<TapChallengeResult>? OnFinished;
 
@@ -61,7 +63,10 @@ public class TapChallengeMode : Component
     public float Duration => duration;
 
     /// <summary>Seconds left of the running attempt; 0 once it has ended, below 0 when a frame has not yet ended it.</summary>
-    public float TimeRemains => isFinished ? 0 : duration - (Clock() - timeStart);
+    public float TimeRemains => isFinished ? 0 : duration - (Now - timeStart);
+
+    /// <summary>The attempt's clock stands still while the game is in the background.</summary>
+    public bool IsPaused => pausedAt >= 0;
 
     public int CurrentScore
     {
@@ -178,6 +183,24 @@ public class TapChallengeMode : Component
             StopChallenge(false);
     }
 
+    // A player called away (the window minimised or left) finds the attempt where it was, not lost.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (!isFinished && pausedAt < 0)
+                pausedAt = Clock();
+            return;
+        }
+        if (pausedAt < 0)
+            return;
+        if (!isFinished)
+            timeStart += Clock() - pausedAt;
+        pausedAt = -1;
+    }
+
+    private float Now => pausedAt >= 0 ? pausedAt : Clock();
+
     private void Begin(int score, bool replay, int seconds)
     {
         if (seconds <= 0)
@@ -189,6 +212,7 @@ public class TapChallengeMode : Component
         isInProgress = true;
         isFinished = false;
         duration = seconds > 0 ? seconds : DefaultDuration;
+        pausedAt = -1;
         timeStart = Clock();
         CurrentScore = score;
         (save ?? Core.Player.TapChallengeSave).ChallengeStart();

@@ -173,6 +173,30 @@ public sealed class TapChallengeModeTests : IDisposable
         Assert.Equal((0, 0, 1), (save.challengesWinedCount, save.challengesLostCount, save.challengesStarted));
     }
 
+    [Fact]
+    public void TheClockStandsStillWhileTheGameIsInTheBackground()
+    {
+        mode.ActivateChallenge();
+        mode.StartChallenge(save);
+        now += 5;
+
+        host.SetMinimized(true);
+        host.RunFrames(2);
+        now += 600;
+        host.RunFrames(2);
+        Assert.True(mode.IsPaused);
+        Assert.Empty(results);
+        Assert.Equal(10, mode.TimeRemains, 3);
+        host.SetMinimized(false);
+        host.RunFrames(2);
+
+        Assert.False(mode.IsPaused);
+        Assert.Equal(10, mode.TimeRemains, 3);
+        now += 10;
+        host.RunFrames(1);
+        Assert.False(Assert.Single(results).IsWin);
+    }
+
     [Theory]
     [InlineData(0, 10, 0f)]
     [InlineData(37, 120, 0.3083f)]
