@@ -51,6 +51,7 @@ public class UITapChallenge : UIBase
     private UIElement frame = null!;
     private UIText startText = null!;
     private int fittedRevision = -1;
+    private bool startQueued;
 
     public UITapChallenge()
     {
@@ -90,11 +91,31 @@ public class UITapChallenge : UIBase
         }
     }
 
-    /// <summary>Opens the window on a fresh attempt; an attempt already under way goes on untouched.</summary>
+    /// <summary>True while a fresh attempt waits for the victory or defeat window to close.</summary>
+    public bool StartQueued => startQueued;
+
+    public override void Init()
+    {
+        if (Core.UI is not { } ui)
+            return;
+        ui.tapChallengeVictory.onHide += StartQueuedAttempt;
+        ui.tapChallengeLost.onHide += StartQueuedAttempt;
+    }
+
+    /// <summary>
+    /// Opens the window on a fresh attempt; an attempt already under way goes on untouched, and one that comes while the
+    /// last attempt's victory or defeat window is open (a merge of the magnet) starts once that window closes.
+    /// </summary>
     public override void Show()
     {
         if (Active && _tapChallengeMode is { IsInProgress: true })
             return;
+        if (ResultShowing)
+        {
+            startQueued = true;
+            return;
+        }
+        startQueued = false;
         if (Bind() is not { } mode)
             return;
         base.Show();
@@ -337,6 +358,14 @@ public class UITapChallenge : UIBase
         Update();
         _animator.Play(startClip);
         Core.Audio?.PlayUI(UISoundType.TapChallengeTap);
+    }
+
+    private static bool ResultShowing => Core.UI is { } ui && (ui.tapChallengeVictory is { Active: true } || ui.tapChallengeLost is { Active: true });
+
+    private void StartQueuedAttempt()
+    {
+        if (startQueued && !Active && !ResultShowing)
+            Show();
     }
 
     private void OnChallengeFinished(TapChallengeResult result)

@@ -122,8 +122,9 @@ public class UITapChallengeLost : UITitledWindow
             // One second chance per lost attempt, however many times the advert's reward arrives.
             if (!retryAvailable || results != _results)
                 return;
-            Hide();
+            // The second chance starts before this window closes, so an attempt waiting for it to close waits on.
             Core.UI?.tapChallenge?.Show(results);
+            Hide();
         });
     }
 }

@@ -145,4 +145,29 @@ public sealed class TapChallengeWindowTests : IDisposable
         boot.Host.Step();
         Assert.Equal(target - config.lostDurationDecrease, Mode.TargetScore);
     }
+
+    [Fact]
+    public void ABonusThatComesWhileTheVictoryShowsStartsItsAttemptOnceTheWindowCloses()
+    {
+        var ui = boot.UI;
+        Core.Player.CallOnMergeBonus();
+        boot.Host.Step();
+        Tap(Mode.TargetScore);
+        boot.Host.Step();
+        Assert.True(ui.tapChallengeVictory.Active);
+
+        Core.Player.CallOnMergeBonus();
+        boot.Host.Step();
+        Assert.False(ui.tapChallenge.Active);
+        Assert.True(ui.tapChallenge.StartQueued);
+        Assert.True(ui.game.Active);
+
+        boot.Host.RunFrames(65);
+        Click(ui.tapChallengeVictory.takeBtn);
+
+        Assert.False(ui.tapChallengeVictory.Active);
+        Assert.True(ui.tapChallenge.Active);
+        Assert.True(Mode.IsInProgress);
+        Assert.Equal(2, Core.Player.TapChallengeSave.challengesStarted);
+    }
 }
