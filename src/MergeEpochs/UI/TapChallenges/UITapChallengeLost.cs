@@ -71,6 +71,9 @@ public class UITapChallengeLost : UITitledWindow
         _anticlick.Activate();
     }
 
+    /// <summary>Opened without an attempt (a debugging path): it shows nothing to buy back.</summary>
+    public override void Show() => Show(new TapChallengeResult(false, 0, 0, IsReplay: true));
+
     public override void Hide()
     {
         base.Hide();
