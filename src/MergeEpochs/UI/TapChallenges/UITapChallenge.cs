@@ -25,11 +25,6 @@ public class UITapChallenge : UIBase
     /// <summary>Under this many seconds left the countdown turns red and pops every second.</summary>
     public const int HurrySeconds = 5;
 
-    /// <summary>Emitters used in turn, so a quick series of taps does not pull earlier sparks along.</summary>
-    public const int BurstEmitters = 8;
-
-    public const int SparksPerTap = 12;
-
     // Countdown texts kept for attempts up to an hour and a bit; a longer one formats its seconds as they come.
     private const int maxCachedSeconds = 3700;
     private const int maxMeasuredSeconds = 600;
@@ -41,12 +36,10 @@ public class UITapChallenge : UIBase
     private static readonly Color hurryColor = Color.FromHex("#FF5A4E");
     private static readonly Color timeColor = Color.FromHex("#FFB13D");
 
-    private readonly UIParticleEmitter[] bursts = new UIParticleEmitter[BurstEmitters];
     private string[] timerTexts = [];
     private string[] scoreTexts = [];
     private string targetText = "";
     private int shownSeconds = -1;
-    private int nextBurst;
     private UIElement banner = null!;
     private UIElement frame = null!;
     private UIText startText = null!;
@@ -70,26 +63,14 @@ public class UITapChallenge : UIBase
 
     public UIText _textInfo { get; private set; } = null!;
 
-    /// <summary>The sparks of the taps; the first of the emitters used in turn.</summary>
-    public UIParticleEmitter _tapParticles => bursts[0];
+    /// <summary>The sparks of the taps.</summary>
+    public TapSparks _tapParticles { get; private set; } = null!;
 
     /// <summary>Plays the "Start" clip: the word that sends the player off.</summary>
     public UIAnimator _animator => startText.Animator;
 
     /// <summary>The challenge this window follows; the scene's, subscribed when the window first opens on it.</summary>
     public TapChallengeMode? _tapChallengeMode { get; private set; }
-
-    /// <summary>Sparks alive in all the emitters.</summary>
-    public int SparksAlive
-    {
-        get
-        {
-            var count = 0;
-            foreach (var burst in bursts)
-                count += burst.AliveCount;
-            return count;
-        }
-    }
 
     /// <summary>True while a fresh attempt waits for the victory or defeat window to close.</summary>
     public bool StartQueued => startQueued;
@@ -155,10 +136,7 @@ public class UITapChallenge : UIBase
     {
         if (!Active)
             return;
-        var burst = bursts[nextBurst];
-        nextBurst = (nextBurst + 1) % bursts.Length;
-        burst.PlaceAtScreen(screenPosition);
-        burst.Burst(SparksPerTap);
+        _tapParticles.Burst(screenPosition);
     }
 
     public void UpdateScore(BigInt newValue)
@@ -210,24 +188,7 @@ public class UITapChallenge : UIBase
             BlocksInput = false,
         }).Stretch(30, 6, 30, 10);
 
-        for (var i = 0; i < bursts.Length; i++)
-        {
-            bursts[i] = windowRoot.Add(new UIParticleEmitter(SparksPerTap * 2, seed: 31 + i, name: "TapSparks")
-            {
-                Texture = UIStyle.Picture("Sprites/UI/star"),
-                StartColor = Color.FromHex("#FFE27A"),
-                EndColor = Color.White.WithAlpha(0),
-                MinLifetime = 0.35f,
-                MaxLifetime = 0.6f,
-                MinSpeed = 260,
-                MaxSpeed = 620,
-                Gravity = new Vector2(0, 900),
-                StartSize = 54,
-                EndSize = 14,
-                MaxSpin = 300,
-                BlocksInput = false,
-            }).Centered(10, 10);
-        }
+        _tapParticles = windowRoot.Add(new TapSparks()).Stretch();
 
         startText = windowRoot.Add(new UIText("", "Go")
         {

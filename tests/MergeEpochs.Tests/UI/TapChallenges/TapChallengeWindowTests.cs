@@ -9,6 +9,7 @@ using MergeEpochs.Rewards;
 using MergeEpochs.Tests.Ads;
 using MergeEpochs.Tests.Save;
 using MergeEpochs.Tests.UI.Hud;
+using MergeEpochs.UI.TapChallenges;
 
 namespace MergeEpochs.Tests.UI.TapChallenges;
 
@@ -169,5 +170,24 @@ public sealed class TapChallengeWindowTests : IDisposable
         Assert.True(ui.tapChallenge.Active);
         Assert.True(Mode.IsInProgress);
         Assert.Equal(2, Core.Player.TapChallengeSave.challengesStarted);
+    }
+
+    [Fact]
+    public void APlayersTapCountsAndSparklesWhileTheCreaturesOwnTapsDoNot()
+    {
+        var ui = boot.UI;
+        Core.Player.CallOnMergeBonus();
+        boot.Host.Step();
+        var creature = GameManager.gameView!.creatureViews.First(view => !view.inBox);
+
+        creature.click(autoClick: true, default);
+        Assert.Equal(0, Mode.CurrentScore);
+        Assert.Equal(0, ui.tapChallenge._tapParticles.Alive);
+
+        creature.click(autoClick: false, default);
+        Assert.Equal(1, Mode.CurrentScore);
+        Assert.Equal(TapSparks.SparksPerTap, ui.tapChallenge._tapParticles.Alive);
+        boot.Host.RunFrames(60);
+        Assert.Equal(0, ui.tapChallenge._tapParticles.Alive);
     }
 }
