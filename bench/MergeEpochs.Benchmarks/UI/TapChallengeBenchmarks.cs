@@ -35,7 +35,22 @@ public class TapChallengeBenchmarks
         ui.tapChallenge.Show();
         // Once round the loop: each countdown text has been drawn once (its glyphs checked against the atlas).
         planet.Host.RunFrames((int)(60 * (loopSeconds + 1)));
-        Console.WriteLine("// tap challenge running: " + mode.IsInProgress + ", " + mode.TimeRemains.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s left");
+        // Frames without a money change (the income tick writes the save) should allocate nothing at all.
+        long quiet = 0, quietBytes = 0, maxBytes = 0;
+        for (var i = 0; i < 60 * loopSeconds; i++)
+        {
+            var version = Core.Player.Version;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            planet.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Core.Player.Version != version)
+                continue;
+            quiet++;
+            quietBytes += bytes;
+            maxBytes = Math.Max(maxBytes, bytes);
+        }
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"// tap challenge running: {mode.IsInProgress}, {quiet} quiet frames allocated {quietBytes} bytes in all, {maxBytes} at most"));
     }
 
     [GlobalCleanup]
