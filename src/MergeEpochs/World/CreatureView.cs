@@ -229,7 +229,7 @@ public class CreatureView : EntityView
         // Under the planet map the taps go on silently.
         var silent = Core.UI is { IsSomethingFullScreenOpened: true };
         if (!silent)
-            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : UISoundType.CreatureClick);
+            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : tapChallenge ? UISoundType.TapChallengeTap : UISoundType.CreatureClick);
         timeFromPreviousClick = 0;
         if (autoClick)
             return;

@@ -318,7 +318,6 @@ public class UITapChallenge : UIBase
         UpdateScore(mode.CurrentScore);
         Update();
         _animator.Play(startClip);
-        Core.Audio?.PlayUI(UISoundType.TapChallengeTap);
     }
 
     private static bool ResultShowing => Core.UI is { } ui && (ui.tapChallengeVictory is { Active: true } || ui.tapChallengeLost is { Active: true });
