@@ -90,6 +90,11 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         Locate("@button:tapChallengeLost.takeBtn", Act.Click);
         Line("wait until window tapChallengeLost hidden within 5 s");
         Line("check window game showing");
+        // The loss took some taps off the target again.
+        Line("wait 1 s");
+        Line("key C");
+        Line("wait until tapchallenge running within 5 s");
+        Line("check tapchallenge target " + (firstTarget + 5 - 3));
         Line("quit");
         var script = Path.Combine(dir, "tap-challenge.scenario");
         File.WriteAllLines(script, lines);
@@ -132,7 +137,7 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "save")))!["TapChallengeSave"]!;
         Assert.Equal(1, (int)save["challengesWinedCount"]!);
         Assert.Equal(1, (int)save["challengesLostCount"]!);
-        Assert.Equal(3, (int)save["challengesStarted"]!);
+        Assert.Equal(4, (int)save["challengesStarted"]!);
         Assert.Equal(0, (int)JsonNode.Parse(File.ReadAllText(Path.Combine(data, "save")))!["PlanetsSave"]!["planets"]![0]!["mergeProgress"]!);
         Directory.Delete(dir, recursive: true);
     }
