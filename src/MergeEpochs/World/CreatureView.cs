@@ -212,21 +212,24 @@ public class CreatureView : EntityView
 
         var amount = TapIncome.Of(controller, Dice, out var critical);
         Core.Player.AddMoney(MoneyType.Soft, amount);
+        // Read before the tap counts: the tap that wins the challenge still sparkles.
+        var tapChallenge = GameManager.TapChallengeMode is { IsActive: true };
         if (!autoClick)
             GameManager.OnCreatureClick?.Invoke(controller, amount);
 
-        var tapChallenge = GameManager.TapChallengeMode is { IsActive: true };
         var height = sr.Size.Y * MathF.Abs(t.LossyScale.Y);
         var ground = GroundPosition;
         var textPoint = new Vector3(ground.X, ground.Y + 0.7f * height * 0.5f, ground.Z);
         ClickBpnusUI.Show(amount, critical, textPoint,
             tapChallenge ? ClickBonusType.TapChallenge : ClickBonusType.MoneySoft);
+        if (tapChallenge && !autoClick && (GameManager.SceneCamera ?? Camera2DView.Main) is { } camera)
+            Core.UI?.tapChallenge?.RunTapParticles(camera.WorldToScreen(new Vector2(textPoint.X, textPoint.Y)));
         anim.Play(CreatureAnimation.Squash);
 
         // Under the planet map the taps go on silently.
         var silent = Core.UI is { IsSomethingFullScreenOpened: true };
         if (!silent)
-            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : UISoundType.CreatureClick);
+            Core.Audio?.PlayUI(autoClick ? UISoundType.CreaturePassiveClick : tapChallenge ? UISoundType.TapChallengeTap : UISoundType.CreatureClick);
         timeFromPreviousClick = 0;
         if (autoClick)
             return;

@@ -31,6 +31,8 @@ public sealed class LogicLayerTests
         data.Add(typeof(EpochsController));
         data.Add(typeof(EpochController));
         data.Add(typeof(CreatureController));
+        data.Add(typeof(TapChallengeMode));
+        data.Add(typeof(TapChallengeResult));
         return data;
     }
 
