@@ -226,8 +226,7 @@ public class UpgradeItem
         {
             Core.Player.PlanetsSave.Upgrade(upgradeType);
             // A shorter bubble wait or a stronger magnet counts from now, not from the next bubble.
-            if (GameManager.instance is not null)
-                GameManager.updateTimers();
+            GameManager.updateTimers();
             UpdateUI();
             Core.Audio?.PlayUI(UISoundType.Upgrade);
         }
