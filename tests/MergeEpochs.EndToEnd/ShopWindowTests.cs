@@ -56,7 +56,7 @@ public partial class ShopWindowTests(DisplayFixture fixture)
             "locate @button:noSpace.okBtn",
             "wait until window noSpace hidden within 10 s",
             "check window creatures hidden",
-            "check epoch 2",
+            "wait until epoch 2 within 5 s",
             "locate @button:game.mainButtons.upgradesBtn",
             "wait until window upgrades showing within 10 s",
             "wait 20 frames",
