@@ -84,27 +84,27 @@ public class CreaturesBankItem
         }).Stretch(248, 160, 24, RowHeight - 160 - 48);
 
         var buttons = root.Add(new UIElement("Buttons") { BlocksInput = false }).BottomStretch(22, 116, 24);
-        adsBtn = UIStyle.Button(buttons, "", UIStyle.Blue, UIStyle.BlueLip, 200, 116).Anchored(new Vector2(0, 0.5f), 200, 116);
+        adsBtn = UIStyle.Button(buttons, "", UIStyle.Blue, UIStyle.BlueLip, 250, 116).Anchored(new Vector2(0, 0.5f), 250, 116);
         adsBtn.Name = "AdsButton";
         adsCaption = adsBtn.FindInChildren<UIText>()!;
-        adsCaption.OffsetMin = new Vector2(84, adsCaption.OffsetMin.Y);
-        adsCaption.OffsetMax = new Vector2(-14, adsCaption.OffsetMax.Y);
-        UIStyle.Icon(adsBtn, "Sprites/UI/ad", 64)?.Anchored(new Vector2(0, 0.5f), 64, 64, new Vector2(18, -4));
+        adsCaption.OffsetMin = new Vector2(76, adsCaption.OffsetMin.Y);
+        adsCaption.OffsetMax = new Vector2(-12, adsCaption.OffsetMax.Y);
+        UIStyle.Icon(adsBtn, "Sprites/UI/ad", 58)?.Anchored(new Vector2(0, 0.5f), 58, 58, new Vector2(16, -4));
         hardBtn = PriceButton(buttons, "HardButton", UIStyle.Blue, UIStyle.BlueLip, "Sprites/UI/crystal", out var hardPrice);
         hardPriceField = hardPrice;
-        hardBtn.Anchored(new Vector2(1, 0.5f), 240, 116);
+        hardBtn.Anchored(new Vector2(1, 0.5f), 220, 116);
         softBtn = PriceButton(buttons, "SoftButton", UIStyle.Green, UIStyle.GreenLip, "Sprites/UI/coin", out var softPrice);
         softPriceField = softPrice;
         softBtn.With(b =>
         {
             b.AnchorMin = new Vector2(0, 0);
             b.AnchorMax = new Vector2(1, 1);
-            b.OffsetMin = new Vector2(218, 0);
-            b.OffsetMax = new Vector2(-258, 0);
+            b.OffsetMin = new Vector2(264, 0);
+            b.OffsetMax = new Vector2(-234, 0);
         });
         buyTutorialHand = UIStyle.Icon(root, "Sprites/UI/hand", 150) ?? root.Add(new UIElement("Hand") { BlocksInput = false });
         buyTutorialHand.Name = "BuyTutorialHand";
-        buyTutorialHand.Anchored(new Vector2(0.5f, 1), 150, 150, new Vector2(-40, 30));
+        buyTutorialHand.Anchored(new Vector2(0, 1), 150, 150, new Vector2(330, 20));
         buyTutorialHand.Animator.Play(UIClips.Pulse);
         buyTutorialHand.SetActive(false);
     }

@@ -35,7 +35,8 @@ public class UINotEnoughMoney : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         Translate(UIStyle.Body(body, "not_enough_money_desc", 44), "not_enough_money_desc").TopStretch(0, 130, 10);
-        Picture?.Parent?.Centered(300, 300, new Vector2(0, -40));
+        Picture?.Parent?.Centered(260, 260, new Vector2(0, -70));
+        Picture?.Centered(190, 190);
         adsRewardField = body.Add(new UIText("", "Reward")
         {
             Role = FontRole.Title,
@@ -46,7 +47,7 @@ public class UINotEnoughMoney : UITitledWindow
             ShrinkToFit = true,
             MinFontSize = 48,
             Wrap = false,
-        }).Centered(400, 110, new Vector2(0, 150));
+        }).Centered(400, 110, new Vector2(0, 125));
         adsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 520, 150)
             .Anchored(new Vector2(0.5f, 1), 520, 150, new Vector2(0, -10));
         adsBtn.Name = "AdsButton";
