@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeEpochs.Analytics;
 using MergeEpochs.Audio;
 using MergeEpochs.Data;
+using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
@@ -156,7 +157,7 @@ public class UpgradeItem
     public void Init(UpgradeType type)
     {
         upgradeType = type;
-        upgradeData = Core.GameData?.Upgrades.UpgradeByType(type);
+        upgradeData = Core.GameData is { } config ? Configured(config, type) : null;
         iconImage.Texture = UIStyle.Picture(IconOf(type));
         softBtn.OnClick -= onClickPurchase;
         hardBtn.OnClick -= onClickPurchase;
@@ -234,6 +235,20 @@ public class UpgradeItem
         {
             Core.UI?.SetState(price.priceType == MoneyType.Hard ? UIState.BankHard : UIState.BankSoft);
         }
+    }
+
+    // A configuration without this upgrade leaves its row hidden rather than stopping the whole UI.
+    private static UpgradeData? Configured(GameData config, UpgradeType type)
+    {
+        if (type == UpgradeType.TapChallengeMergeBonus && !config.TapChallenge.isActive)
+            type = UpgradeType.MergeBonus;
+        foreach (var upgrade in config.Upgrades.upgrades)
+        {
+            if (upgrade.upgradeType == type)
+                return upgrade;
+        }
+        Log.Warning("The configuration has no " + type.ToString() + " upgrade; its row stays hidden.");
+        return null;
     }
 
     /// <summary>What the row says of its value now and after the next step.</summary>
