@@ -22,6 +22,10 @@ public class BuyCreatureTutorial : UIOverlay
     private const int minCreatures = 4;
     private const int maxCreatures = 6;
     private const float handSize = 170;
+    private const float captionWidth = 600;
+
+    // The caption stands this far above the creature, clear of the hand below it.
+    private const float captionAbove = 190;
 
     // Where the fingertip is in the hand picture, so that the tip, not the picture's middle, lands on the point.
     private static readonly Vector2 fingerTip = new(0.36f, 0.06f);
@@ -123,24 +127,25 @@ public class BuyCreatureTutorial : UIOverlay
         overlayRoot.Stretch();
         shopHand = Hand(overlayRoot, "ShopMarker");
         tapHand = Hand(overlayRoot, "TapMarker");
-        tapCaption = tapHand.Add(new UIPanel(UIStyle.Cream.WithAlpha(0.93f), "Caption")
+        tapCaption = overlayRoot.Add(new UIPanel(UIStyle.Cream.WithAlpha(0.93f), "TapCaption")
         {
             CornerRadius = 32,
             BorderColor = UIStyle.CreamEdge,
             BorderWidth = 4,
             BlocksInput = false,
-        }).Anchored(new Vector2(0.5f, 1), 560, 96, new Vector2(0, 70));
+        }).Anchored(new Vector2(0.5f, 0.5f), captionWidth, 130);
         tapCaption.Add(new UIText("", "Text")
         {
             Role = FontRole.Title,
             FontSize = 40,
             Color = UIStyle.Ink,
             ShrinkToFit = true,
-            MinFontSize = 28,
-            Wrap = false,
+            MinFontSize = 30,
+            Wrap = true,
         }).Stretch(24, 6, 24, 10);
         shopHand.SetActive(false);
         tapHand.SetActive(false);
+        tapCaption.SetActive(false);
     }
 
     protected override void Update()
@@ -200,16 +205,26 @@ public class BuyCreatureTutorial : UIOverlay
         if (!tapHand.ActiveSelf)
         {
             tapHand.SetActive(true);
+            tapCaption?.SetActive(true);
             if (tapCaption?.FindInChildren<UIText>() is { } text)
                 text.Text = UIStyle.Tr("tutorial_tap_creature");
         }
-        tapHand.AnchoredPosition = CanvasOffsetOf(new Vector2(worldPoint.X, worldPoint.Y));
+        var at = CanvasOffsetOf(new Vector2(worldPoint.X, worldPoint.Y));
+        tapHand.AnchoredPosition = at;
+        if (tapCaption is not null)
+        {
+            // Kept wholly inside the surface, however near its edge the creature stands.
+            var half = Root.Size.X / 2 - captionWidth / 2 - 20;
+            tapCaption.AnchoredPosition = new Vector2(half > 0 ? Math.Clamp(at.X, -half, half) : 0, at.Y - captionAbove);
+        }
     }
 
     private void HideTapMarker()
     {
         if (tapHand is { ActiveSelf: true })
             tapHand.SetActive(false);
+        if (tapCaption is { ActiveSelf: true })
+            tapCaption.SetActive(false);
     }
 
     private void PlaceOnShopButton(UIGroup hand)
