@@ -19,8 +19,11 @@ public class RewardsWindowTests(DisplayFixture fixture)
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots", "rewards");
         Directory.CreateDirectory(shots);
         string Shot(string name) => Path.Combine(shots, name + ".png");
-        // Ten microbes and two of creature 3: five merges, then the sixth, whose result may be evolved further.
-        PreparedSave.Write(data, PreparedSave.Planet1([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 3, 3], [1, 2, 3, 4, 5, 6]));
+        // Two of creature 3 in the first epoch and ten of creature 7 in the second: five merges there, then the sixth
+        // here, whose result may be evolved further. Apart, a drag in one epoch cannot catch a creature of the other.
+        var save = PreparedSave.Planet1([3, 3, 7, 7, 7, 7, 7, 7, 7, 7, 7, 7], [1, 2, 3, 4, 5, 6, 7, 8]);
+        save.PlanetsSave.CurrentPlanet!.epochs.Add(2);
+        PreparedSave.Write(data, save);
         var args = new List<string> { "--data-dir", data, "--window", "540x960", "--ad-seconds", "1.5" };
 
         var play = Path.Combine(dir, "play.scenario");
@@ -29,12 +32,19 @@ public class RewardsWindowTests(DisplayFixture fixture)
             "wait until ready within 20 s",
             "wait until ads ready within 15 s",
             // Six merges; the sixth makes creature 4, which the offer turns into creature 5 for an advert.
+            "key D",
+            "wait until epoch 2 within 5 s",
+            "wait 1 s",
             .. Enumerable.Range(0, 5).SelectMany(merge => new[]
             {
-                "drag @creature:1 @creature:1#2 20",
-                "wait until creatures 2 " + (merge + 1) + " within 5 s",
+                "drag @creature:7 @creature:7#2 20",
+                "wait until creatures 8 " + (merge + 1) + " within 5 s",
                 "wait 0.3 s",
             }),
+            "key A",
+            "wait until epoch 1 within 5 s",
+            "wait 1 s",
+            "check creatures 3 2",
             "drag @creature:3 @creature:3#2 20",
             "wait until window adsEvolve showing within 5 s",
             "wait 1 s",

@@ -289,6 +289,7 @@ def settings():
             "instagram": "https://www.instagram.com/mergeepochs",
             "crossPromoIOS": "https://apps.apple.com/app/merge-epochs",
             "crossPromoAndroid": "https://play.google.com/store/apps/details?id=games.mergeepochs",
+            "store": "https://play.google.com/store/apps/details?id=games.mergeepochs",
         },
         "Icons": {
             "SoftMoneySmall": ui + "coin",

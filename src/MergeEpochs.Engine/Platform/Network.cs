@@ -42,6 +42,9 @@ public static class Network
         }
     }
 
+    /// <summary>Whether a usable network interface is up, the way a phone reports carrier data or a local network; sends nothing.</summary>
+    public static bool HasNetworkInterface => HasUsableInterface();
+
     /// <summary>Never throws; a check that takes longer than <paramref name="timeout"/> answers false.</summary>
     public static async Task<bool> IsReachableAsync(TimeSpan timeout)
     {

@@ -13,15 +13,25 @@ public static class UrlOpener
     /// <summary>Returns false, with a log line, when the address is not http, https or mailto or no handler could start.</summary>
     public static bool Open(string url)
     {
+        if (TryOpen(url, out var problem))
+            return true;
+        Log.Warning(problem);
+        return false;
+    }
+
+    /// <summary>Like <see cref="Open"/>, but says what went wrong instead of logging it, for callers that log a problem once.</summary>
+    public static bool TryOpen(string url, out string problem)
+    {
+        problem = "";
         if (!TryNormalize(url, out var address))
         {
-            Log.Warning("Not opening \"" + Printable(url) + "\": only http, https and mailto addresses are opened");
+            problem = "Not opening \"" + Printable(url) + "\": only http, https and mailto addresses are opened";
             return false;
         }
         var start = StartInfoFor(address);
         if (start is null)
         {
-            Log.Warning("Cannot open " + address + ": no address handler on this system");
+            problem = "Cannot open " + address + ": no address handler on this system";
             return false;
         }
         try
@@ -31,7 +41,7 @@ public static class UrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning("Cannot open " + address + ": " + e.Message);
+            problem = "Cannot open " + address + ": " + e.Message;
             return false;
         }
     }

@@ -93,6 +93,29 @@ public class AudioManager : Component
         themeSource.Enabled = Core.LocalSettings?.Music ?? true;
     }
 
+    /// <summary>
+    /// Each planet has its own loop among the lobby clips (planet 1 the first, then in turn), so entering another
+    /// planet changes the music; the loop already playing is left alone.
+    /// </summary>
+    public void PlayPlanetTheme(int planetId)
+    {
+        if (themeSource is null)
+            return;
+        var clips = Core.GameSettings?.Audio.LobbyClips;
+        if (clips is not { Count: > 0 })
+            return;
+        var clip = Load(clips[(Math.Max(1, planetId) - 1) % clips.Count]);
+        if (clip is null || ReferenceEquals(clip, themeSource.Clip))
+            return;
+        themeSource.Clip = clip;
+        themeVolume = 1f;
+        adjustThemeVol = true;
+        themeSource.Volume = 0f;
+        themeSource.Play();
+        themeIsPlaying = true;
+        themeSource.Enabled = Core.LocalSettings?.Music ?? true;
+    }
+
     public void SetThemeVolume(float vol)
     {
         themeVolume = vol;

@@ -10,6 +10,9 @@ public sealed class LinksSettings
     public string crossPromoIOS = "";
     public string crossPromoAndroid = "";
 
+    /// <summary>The game's page in the app store, where a good rating goes.</summary>
+    public string store = "";
+
     /// <summary>The cross-promotion address this build opens.</summary>
     public string CrossPromo => crossPromoAndroid;
 }

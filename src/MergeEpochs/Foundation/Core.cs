@@ -127,6 +127,7 @@ public sealed class Core : Component
     internal static void ResetForTests()
     {
         ResetPools();
+        AnalyticsJournal.CloseShared();
         Instance = null;
         Loader = null;
         Localizator = null;

@@ -43,7 +43,7 @@ public class PlanetSave
             return;
         var unlock = config.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).unlockCreatureId;
         if (collection.Contains(unlock) && LevelOf(UpgradeType.TapChallengeMergeBonus) == 0)
-            Upgrade(UpgradeType.TapChallengeMergeBonus);
+            UnlockFree(UpgradeType.TapChallengeMergeBonus);
     }
 
     public void AddCreature(int id, bool inBox)
@@ -69,7 +69,7 @@ public class PlanetSave
             if (id != 1)
                 player.CallOnNewCreatureOnPlanet(id);
             if (config.TapChallenge.isActive && id == config.Upgrades.UpgradeByType(UpgradeType.TapChallengeMergeBonus).unlockCreatureId)
-                Upgrade(UpgradeType.TapChallengeMergeBonus);
+                UnlockFree(UpgradeType.TapChallengeMergeBonus);
             Core.Analytics?.SendMonsterUnlockEvent(id, planetId, config.Creatures.Get(id)?.creatureRank ?? 0);
         }
 
@@ -181,18 +181,26 @@ public class PlanetSave
         return record;
     }
 
-    public void Upgrade(UpgradeType type)
+    /// <summary>A step bought: the first purchase is reported as level 1 like every later one.</summary>
+    public void Upgrade(UpgradeType type) => Step(type, report: true);
+
+    // The tap challenge's first step comes free with its creature: a gift of the game, not a purchase to report.
+    private void UnlockFree(UpgradeType type) => Step(type, report: false);
+
+    private void Step(UpgradeType type, bool report)
     {
         var record = FindUpgrade(type);
         if (record is null)
         {
-            upgradesProgress.Add(new UpgradeProgressData { upgradeType = type, upgradeIndex = 1 });
+            record = new UpgradeProgressData { upgradeType = type, upgradeIndex = 1 };
+            upgradesProgress.Add(record);
         }
         else
         {
             record.upgradeIndex++;
-            Core.Analytics?.SendUpgradeEvent(type, record.upgradeIndex, planetId);
         }
+        if (report)
+            Core.Analytics?.SendUpgradeEvent(type, record.upgradeIndex, planetId);
         Core.Player.CallOnChanged();
     }
 

@@ -139,7 +139,7 @@ public class WindowBaseTests
             if (field.FieldType.IsSubclassOf(typeof(MergeEpochs.Engine.Runtime.Component)))
                 Assert.True(field.GetValue(root.UI) is not null, field.Name);
         }
-        Assert.Equal(38, root.UI.allUI.Count);
+        Assert.Equal(39, root.UI.allUI.Count);
         Assert.Same(root.UI.game, root.UI.allUI[0]);
         Assert.Same(root.UI.loader, root.UI.allUI[^3]);
         Assert.Same(root.UI.message, root.UI.allUI[^2]);

@@ -49,6 +49,9 @@ public class UINewCreature : UIAnnouncement
 
     public UIButton shareBtn { get; private set; } = null!;
 
+    /// <summary>What the share button does here: the crystal and a picture card of the creature.</summary>
+    public CreatureShare share { get; private set; } = null!;
+
     /// <summary>The announced creature.</summary>
     public int creatureId;
 
@@ -73,7 +76,13 @@ public class UINewCreature : UIAnnouncement
         Announce();
     }
 
-    protected override void OnShown() => shareBtn.Interactable = true;
+    protected override void OnShown()
+    {
+        shareBtn.Interactable = true;
+        share.HideToast();
+    }
+
+    protected override void Update() => share.Tick(Engine.Runtime.Time.DeltaTime);
 
     // Closing pays a crystal, then brings the epoch the same merge opened and the social offer if one was asked for.
     protected override void OnClosed()
@@ -107,8 +116,8 @@ public class UINewCreature : UIAnnouncement
         base.Init();
         shareBtn.OnClick += () =>
         {
-            Core.Player.AddMoney(MoneyType.Hard, 1);
             shareBtn.Interactable = false;
+            share.Share(creatureId);
         };
         var longest = Core.GameData?.Epochs.epochs.Max(e => e.creatures.Count) ?? rowSlots;
         EnsureSlots(longest);
@@ -140,6 +149,7 @@ public class UINewCreature : UIAnnouncement
         shareBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 360, 150).Anchored(new Vector2(1, 1), 360, 150, new Vector2(-10, -10));
         Translate(shareBtn.FindInChildren<UIText>()!, "share");
         RewardTag(shareBtn, "+1");
+        share = new CreatureShare(body, 775);
     }
 
     protected override void Fill()

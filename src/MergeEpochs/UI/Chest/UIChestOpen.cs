@@ -112,6 +112,7 @@ public class UIChestOpen : UITitledWindow
     {
         Opening.MarkOpenedForFree();
         Log.Info("Chest opened for free");
+        Core.Analytics?.SendChestEvent("free_chest");
         OpenChest();
     }
 
@@ -124,6 +125,7 @@ public class UIChestOpen : UITitledWindow
             if (!Active)
                 return;
             Log.Info("Chest opened for an advert");
+            Core.Analytics?.SendChestEvent("video_ads");
             OpenChest();
         });
     }

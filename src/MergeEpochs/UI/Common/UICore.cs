@@ -74,6 +74,7 @@ public class UICore : Component, IUIContainer
     public UIAdsNotLoaded adsNotLoaded = null!;
     public UIInstagramReward instagramReward = null!;
     public UICrossPromo crossPromo = null!;
+    public UIPackages packages = null!;
 
     /// <summary>Every window under the UI root, in layout order (later ones draw above earlier ones).</summary>
     public readonly List<UIBase> allUI = new();
@@ -178,6 +179,7 @@ public class UICore : Component, IUIContainer
         adsNotLoaded = Find<UIAdsNotLoaded>();
         instagramReward = Find<UIInstagramReward>();
         crossPromo = Find<UICrossPromo>();
+        packages = Find<UIPackages>();
     }
 
     /// <summary>Runs every window's Init once the services exist, and notes which windows the back key may close.</summary>
@@ -214,7 +216,7 @@ public class UICore : Component, IUIContainer
         || Showing(gdpr) || Showing(dailyReward) || Showing(rateus) || Showing(loader) || Showing(coinsBooster)
         || Showing(nextEpochSelection) || Showing(adsEvolve) || Showing(chestOpen) || Showing(chestReward)
         || Showing(quit) || Showing(message) || Showing(adsLoading) || Showing(adsNotLoaded) || Showing(instagramReward)
-        || Showing(crossPromo) || Showing(tapChallengeLost) || Showing(tapChallengeVictory);
+        || Showing(crossPromo) || Showing(tapChallengeLost) || Showing(tapChallengeVictory) || Showing(packages);
 
     /// <summary>The screen the player is on, as money changes report it.</summary>
     public GameScreen GetGameScreen()

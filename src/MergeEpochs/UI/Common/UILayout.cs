@@ -43,6 +43,7 @@ internal static class UILayout
         Add<UICollection>(root);
         Add<UIBank>(root);
         Add<UIMap>(root);
+        Add<PlanetsTutorial>(root);
 
         Add<UIMissionEmpty>(root);
         Add<UIMissionsList>(root);
@@ -69,6 +70,7 @@ internal static class UILayout
         Add<UICrossPromo>(root);
         Add<UIRateUs>(root);
         Add<UISettings>(root);
+        Add<UIPackages>(root);
         Add<UIReset>(root);
         Add<UIAdsLoading>(root);
         Add<UIAdsNotLoaded>(root);

@@ -20,6 +20,8 @@ public static class UIScenarioChecks
         Hud.HudScenarioChecks.Register();
         Chest.ChestScenarioChecks.Register();
         Shop.ShopScenarioChecks.Register();
+        Map.MapScenarioChecks.Register();
+        Collection.CollectionScenarioChecks.Register();
     }
 
     /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>
