@@ -221,6 +221,7 @@ public class CreaturesBankItem
         player.SpendMoney(price, GameCategory.monster, GameScreen.monsters, creature.creatureName);
         planet.AddCreaturePurchase(creature.id, price.priceType == MoneyType.Soft);
         updateData();
+        Core.Analytics?.SendMonsterEvent(price.priceType, price.priceValue, creature.id, planet.planetId, creature.creatureRank);
         return true;
     }
 
