@@ -162,7 +162,7 @@ public class UIScrollView : UIElement
         if (max == Vector2.Zero)
             return false;
         var step = delta * WheelStep;
-        var change = Axis.HasFlag(ScrollAxis.Vertical) ? new Vector2(0, -step) : new Vector2(-step, 0);
+        var change = (Axis & ScrollAxis.Vertical) != 0 ? new Vector2(0, -step) : new Vector2(-step, 0);
         ScrollOffset = scroll + change;
         return true;
     }
@@ -301,7 +301,8 @@ public class UIScrollView : UIElement
         return MathF.Sign(over) * r;
     }
 
-    private Vector2 Mask(Vector2 v) => new(Axis.HasFlag(ScrollAxis.Horizontal) ? v.X : 0, Axis.HasFlag(ScrollAxis.Vertical) ? v.Y : 0);
+    // A bit test rather than HasFlag, which boxes the axis in code the JIT has not optimised yet: every frame.
+    private Vector2 Mask(Vector2 v) => new((Axis & ScrollAxis.Horizontal) != 0 ? v.X : 0, (Axis & ScrollAxis.Vertical) != 0 ? v.Y : 0);
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
     private static Vector2 Set(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);

@@ -5,9 +5,10 @@ namespace MergeEpochs.Tests.Data;
 
 /// <summary>
 /// An attentive scripted player of the shipped content, on the game's own price, income, bubble, capacity and
-/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress,
-/// buys upgrades, runs missions and wins tap challenges. It never taps a creature itself (the shown epoch's automatic
-/// taps are counted), watches no advert, opens no chest and takes no daily gift, so real players go faster.
+/// merge rules: it opens bubbles as they fall, merges whenever it can, buys the cheapest creature per unit of progress
+/// in the shop and the upgrades it can afford, and runs missions. It never taps (the shown epoch's automatic taps are
+/// counted, a tap challenge is let go), watches no advert, opens no chest and takes no daily gift, so real players go
+/// faster.
 /// </summary>
 internal sealed class PacingSimulation
 {
@@ -279,7 +280,7 @@ internal sealed class PacingSimulation
         return false;
     }
 
-    // An attentive player wins every tap challenge and takes the plain prize.
+    // This player does not tap, so a tap challenge that comes is let go without its prize.
     private void CountMergeBonus()
     {
         var level = levels[UpgradeType.TapChallengeMergeBonus];
@@ -290,7 +291,6 @@ internal sealed class PacingSimulation
             return;
         mergeProgress = 0;
         TapChallenges++;
-        Money += data.TapChallenge.reward.value * Income();
     }
 
     private void RunMissions()

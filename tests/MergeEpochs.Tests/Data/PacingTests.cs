@@ -27,7 +27,7 @@ public class PacingTests(ITestOutputHelper output)
         Assert.InRange(run.SecondEpoch ?? double.MaxValue, 0, 5 * 60);
         Assert.InRange(run.FirstUpgradeAffordable ?? double.MaxValue, 0, 3 * 60);
         Assert.InRange(run.FirstChoice ?? double.MaxValue, 0, 30 * 60);
-        Assert.InRange(run.NextPlanetAffordable ?? double.MaxValue, 3600, 5 * 3600);
+        Assert.InRange(run.NextPlanetAffordable ?? double.MaxValue, 2 * 3600, 4 * 3600);
         Assert.InRange(run.LongestWaitInFirstHour, 0, 5 * 60);
     }
 
@@ -38,7 +38,7 @@ public class PacingTests(ITestOutputHelper output)
 
         Assert.InRange(run.SecondEpoch ?? double.MaxValue, 0, 5 * 60);
         Assert.InRange(run.FirstChoice ?? double.MaxValue, 0, 30 * 60);
-        Assert.InRange(run.NextPlanetAffordable ?? double.MaxValue, 3600, 5 * 3600);
+        Assert.InRange(run.NextPlanetAffordable ?? double.MaxValue, 2 * 3600, 4 * 3600);
         Assert.InRange(run.LongestWaitInFirstHour, 0, 5 * 60);
     }
 
@@ -58,7 +58,7 @@ public class PacingTests(ITestOutputHelper output)
             .Where(g => g.Time <= 3600).OrderByDescending(g => g.Wait).Take(3);
         output.WriteLine("longest waits: " + string.Join(", ", gaps.Select(g => $"{Show(g.Wait)} before creature {g.CreatureId}")));
         output.WriteLine($"merges {run.Merges}, creatures bought {run.CreaturesBought}, upgrades bought {run.UpgradesBought}");
-        output.WriteLine($"tap challenges won {run.TapChallenges}, missions collected {run.MissionsDone}");
+        output.WriteLine($"tap challenges let go {run.TapChallenges}, missions collected {run.MissionsDone}");
         output.WriteLine("upgrades: " + string.Join(", ", run.UpgradePurchases.Select(u => $"{u.Type} {u.Level} at {Show(u.Time)}")));
         output.WriteLine("income per second: " + string.Join(", ", run.IncomeSamples.Select(x => $"{Show(x.Time)} {x.Income.ToString().Length} digits")));
         foreach (var (time, id) in run.Discoveries)

@@ -33,6 +33,7 @@ internal static class UILayout
         Add<UIGame>(root);
         Add<MergeEpochs.World.ClickBpnusUI>(root);
         Add<TutorialPanel>(root);
+        Add<BuyCreatureTutorial>(root);
         Add<UIMoneyButtons>(root);
         Add<HardMoneyBonus>(root);
         Add<UITapChallenge>(root);

@@ -19,6 +19,7 @@ public static class UIScenarioChecks
         ScenarioTargets.Register("button", ButtonPoint);
         Hud.HudScenarioChecks.Register();
         Chest.ChestScenarioChecks.Register();
+        Shop.ShopScenarioChecks.Register();
         Map.MapScenarioChecks.Register();
         Collection.CollectionScenarioChecks.Register();
         Bank.BankScenarioChecks.Register();

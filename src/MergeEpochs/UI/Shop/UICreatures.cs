@@ -1,11 +1,148 @@
+using System.Numerics;
+using MergeEpochs.Engine.Runtime;
+using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
 using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Shop;
 
-/// <summary>The creature shop.</summary>
+/// <summary>
+/// The creature shop: a row for every creature the current planet sells, with its prices in coins and crystals, and
+/// one creature on offer for a video. In a wide window the rows stand in columns.
+/// </summary>
 public class UICreatures : UIScreenWindow
 {
+    // A row narrower than this would crowd its name against its buttons.
+    private const float minRowWidth = 740;
+
+    private UIScrollView? scroll;
+    private UIGridLayout? grid;
+    private int laidOutRevision = -1;
+    private float laidOutWidth = -1;
+    private bool subscribed;
+
     protected override string TitleKey => "shop_title";
 
     protected override string? IconPath => "Sprites/UI/shop";
+
+    protected override bool ShowsPictureInBody => false;
+
+    /// <summary>One row per configured creature, in configuration order.</summary>
+    public List<CreaturesBankItem> items { get; } = new();
+
+    public Dictionary<int, CreaturesBankItem> itemsByCreature { get; } = new();
+
+    public UIScrollView? Scroll => scroll;
+
+    public override void Init()
+    {
+        if (Core.GameData is { } config && grid is not null && items.Count == 0)
+        {
+            foreach (var creature in config.Creatures.creatures)
+            {
+                var item = new CreaturesBankItem(grid);
+                item.Init(creature.id);
+                item.SetShown(false);
+                items.Add(item);
+                itemsByCreature[creature.id] = item;
+            }
+        }
+        if (!subscribed)
+        {
+            Core.Player.OnChanged += OnPlayerChanged;
+            subscribed = true;
+        }
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        UpdateButtons();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].IsShown)
+                items[i].updateData();
+        }
+        Relayout();
+    }
+
+    /// <summary>Shows exactly the rows the planet sells; the highest of them offers its creature for a video.</summary>
+    public void UpdateButtons()
+    {
+        if (Core.Player.PlanetsSave.CurrentPlanet is not { } planet)
+            return;
+        foreach (var item in items)
+        {
+            item.SetShown(false);
+            item.SetAdsButtonActive(false);
+        }
+        var available = planet.GetAvailableForPurchaseCreatures();
+        CreaturesBankItem? last = null;
+        foreach (var item in items)
+        {
+            if (item.creatureData is { } creature && available.Contains(creature.id))
+            {
+                item.SetShown(true);
+                last = item;
+            }
+        }
+        last?.SetAdsButtonActive(true);
+    }
+
+    /// <summary>The creature-buying guide's hand on the row of creature 1.</summary>
+    public void SetActiveBuyTutorial(bool active)
+    {
+        if (itemsByCreature.TryGetValue(1, out var first))
+            first.buyTutorialHand.SetActive(active);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+            Core.Player.OnChanged -= OnPlayerChanged;
+        subscribed = false;
+    }
+
+    protected override void BuildBody(UIElement body)
+    {
+        // The rows may use the whole width of a wide window, not only the design's column.
+        body.AnchorMin = new Vector2(0, 0);
+        body.AnchorMax = new Vector2(1, 1);
+        body.OffsetMin = new Vector2(30, 230);
+        body.OffsetMax = new Vector2(-30, -10);
+        scroll = body.Add(new UIScrollView(ScrollAxis.Vertical, "Scroll")).Stretch();
+        grid = scroll.SetContent(new UIGridLayout("Rows")
+        {
+            Spacing = RowColumns.Spacing,
+            FitContent = true,
+            CellSize = new Vector2(ColumnWidth, CreaturesBankItem.RowHeight),
+            Padding = new UIPadding(0, 10, 0, 60),
+        });
+    }
+
+    protected override void LateUpdate()
+    {
+        if (laidOutRevision != CanvasSpace.Revision || scroll is null || scroll.Size.X != laidOutWidth)
+            Relayout();
+    }
+
+    private void Relayout()
+    {
+        laidOutRevision = CanvasSpace.Revision;
+        if (scroll is null || grid is null)
+            return;
+        laidOutWidth = scroll.Size.X;
+        RowColumns.Fit(scroll, grid, minRowWidth, CreaturesBankItem.RowHeight);
+    }
+
+    private void OnPlayerChanged()
+    {
+        if (!Active)
+            return;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].IsShown)
+                items[i].UpdateAffordability();
+        }
+    }
 }
