@@ -166,7 +166,8 @@ public class UICore : Component, IUIContainer
         dailyReward = Find<UIDailyReward>();
         lastMonsterAnimation = GameObject.FindObjectOfType<LastMonsterAnimation>(includeInactive: true)!;
         coinsBooster = Find<UICoinsBooster>();
-        gdpr = Find<UIGDPR>();
+        // The privacy window lives on the consent flow's own canvas, which shows before this UI exists.
+        gdpr = ConsentScreens.Current?.Privacy!;
         adsEvolve = Find<UIAdsEvolve>();
         chestOpen = Find<UIChestOpen>();
         chestReward = Find<UIChestReward>();
