@@ -52,7 +52,8 @@ public sealed class LocalHttpsServer : IDisposable
         listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        _ = AcceptLoop();
+        // On the thread pool: the server must not wait for the frames of a test's main-thread context.
+        _ = Task.Run(AcceptLoop);
     }
 
     public int Port { get; }
@@ -66,8 +67,8 @@ public sealed class LocalHttpsServer : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
         listener.Stop();
+        stop.Cancel();
         serverCertificate.Dispose();
         try
         {

@@ -2,6 +2,7 @@ using MergeEpochs.Consent;
 using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
+using MergeEpochs.Foundation;
 using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.Settings;
@@ -17,6 +18,7 @@ public sealed class ConsentScreens : Component, IUIContainer, IConsentScreens
 
     private UICanvas? canvas;
     private UIElement? safeArea;
+    private UIElement? backdrop;
 
     public static ConsentScreens? Current { get; private set; }
 
@@ -31,6 +33,11 @@ public sealed class ConsentScreens : Component, IUIContainer, IConsentScreens
             if (canvas is null)
             {
                 canvas = new UICanvas("Consent", CanvasSortingOrder);
+                // Before the game's UI exists nothing else is on screen: the loading art stands behind the windows.
+                var art = UIStyle.Picture("Sprites/UI/loading_bg");
+                backdrop = art is null
+                    ? canvas.Add(new UIPanel(UIStyle.Ink, "Backdrop") { CornerRadius = 0 }).Stretch()
+                    : canvas.Add(new UIImage(art, "Backdrop") { BlocksInput = false }).Stretch();
                 safeArea = canvas.Add(new UISafeArea("SafeArea"));
             }
             return safeArea!;
@@ -61,6 +68,9 @@ public sealed class ConsentScreens : Component, IUIContainer, IConsentScreens
     // The game's UI answers the back key only once it exists; before that the privacy window hears it here.
     protected override void Update()
     {
+        var booting = Core.UI is null;
+        if (backdrop is not null && backdrop.ActiveSelf != booting)
+            backdrop.SetActive(booting);
         if (Privacy.Active && Input.GetKeyDown(Key.Escape))
             Privacy.Hide();
     }

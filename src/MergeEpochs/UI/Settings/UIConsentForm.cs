@@ -56,12 +56,12 @@ public class UIConsentForm : UITitledWindow
     {
         UIStyle.Icon(body.Add(new UIElement("Logo") { BlocksInput = false }).TopStretch(0, 150), "Sprites/UI/info", 140);
         Translate(UIStyle.Body(body, "", 42), "consent_form_text").TopStretch(160, 560);
-        consentBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 700, 130)
-            .Anchored(new Vector2(0.5f, 1), 700, 130, new Vector2(0, -330));
-        noPersonalAdsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 700, 130)
-            .Anchored(new Vector2(0.5f, 1), 700, 130, new Vector2(0, -170));
-        refuseBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 700, 130)
-            .Anchored(new Vector2(0.5f, 1), 700, 130, new Vector2(0, -10));
+        consentBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 780, 130)
+            .Anchored(new Vector2(0.5f, 1), 780, 130, new Vector2(0, -330));
+        noPersonalAdsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 780, 130)
+            .Anchored(new Vector2(0.5f, 1), 780, 130, new Vector2(0, -170));
+        refuseBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 780, 130)
+            .Anchored(new Vector2(0.5f, 1), 780, 130, new Vector2(0, -10));
         consentBtn.Name = "ConsentButton";
         noPersonalAdsBtn.Name = "NoPersonalAdsButton";
         refuseBtn.Name = "RefuseButton";

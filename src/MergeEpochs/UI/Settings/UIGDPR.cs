@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeEpochs.Consent;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Platform;
-using MergeEpochs.Engine.Storage;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
@@ -16,9 +15,6 @@ namespace MergeEpochs.UI.Settings;
 /// </summary>
 public class UIGDPR : UITitledWindow
 {
-    /// <summary>Set with the privacy window's acceptance; a reset of the game clears it.</summary>
-    public const string ShownKey = "gdpr";
-
     private UIText? description;
     private Action<bool>? onClosed;
     private bool accepted;
@@ -89,16 +85,16 @@ public class UIGDPR : UITitledWindow
             t.Wrap = false;
         });
         description = UIStyle.Body(body, "", 42).TopStretch(270, 420);
-        termsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 700, 120)
-            .Anchored(new Vector2(0.5f, 1), 700, 120, new Vector2(0, -330));
-        privacyBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 700, 120)
-            .Anchored(new Vector2(0.5f, 1), 700, 120, new Vector2(0, -185));
+        termsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 780, 120)
+            .Anchored(new Vector2(0.5f, 1), 780, 120, new Vector2(0, -330));
+        privacyBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 780, 120)
+            .Anchored(new Vector2(0.5f, 1), 780, 120, new Vector2(0, -185));
         termsBtn.Name = "TermsButton";
         privacyBtn.Name = "PrivacyButton";
         Translate(termsBtn.FindInChildren<UIText>()!, "gdpr_terms");
         Translate(privacyBtn.FindInChildren<UIText>()!, "gdpr_privacy");
-        okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 700, 150)
-            .Anchored(new Vector2(0.5f, 1), 700, 150, new Vector2(0, -10));
+        okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 780, 150)
+            .Anchored(new Vector2(0.5f, 1), 780, 150, new Vector2(0, -10));
         okBtn.Name = "AcceptButton";
         Translate(okBtn.FindInChildren<UIText>()!, "gdpr_accept");
     }
@@ -106,7 +102,6 @@ public class UIGDPR : UITitledWindow
     private void Accept()
     {
         accepted = true;
-        Prefs.SetInt(ShownKey, 1);
         Hide();
     }
 
