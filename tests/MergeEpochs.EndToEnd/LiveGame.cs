@@ -24,7 +24,7 @@ public sealed class LiveGame : IDisposable
         }
     }
 
-    public static LiveGame Start(IEnumerable<string> args, string display)
+    public static LiveGame Start(IEnumerable<string> args, string display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -37,6 +37,8 @@ public sealed class LiveGame : IDisposable
         foreach (var arg in PrivacyOption.With(args))
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         var game = new LiveGame(new Process { StartInfo = info, EnableRaisingEvents = true });
         game.process.OutputDataReceived += (_, e) => game.Take(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Take(e.Data);
