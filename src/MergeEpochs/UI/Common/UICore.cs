@@ -166,8 +166,7 @@ public class UICore : Component, IUIContainer
         dailyReward = Find<UIDailyReward>();
         lastMonsterAnimation = GameObject.FindObjectOfType<LastMonsterAnimation>(includeInactive: true)!;
         coinsBooster = Find<UICoinsBooster>();
-        // The privacy window lives on the consent flow's own canvas, which shows before this UI exists.
-        gdpr = ConsentScreens.Current?.Privacy!;
+        gdpr = Find<UIGDPR>();
         adsEvolve = Find<UIAdsEvolve>();
         chestOpen = Find<UIChestOpen>();
         chestReward = Find<UIChestReward>();

@@ -71,6 +71,7 @@ internal static class UILayout
         Add<UIReset>(root);
         Add<UIAdsLoading>(root);
         Add<UIAdsNotLoaded>(root);
+        Add<UIGDPR>(root);
 
         Add<UILoader>(root);
         // Above the loading screen: a problem with the save is told even when the game cannot get past it.

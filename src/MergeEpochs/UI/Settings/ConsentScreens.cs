@@ -9,7 +9,8 @@ namespace MergeEpochs.UI.Settings;
 
 /// <summary>
 /// The consent flow's windows, the privacy window and the consent form, on a canvas of their own: they show before the
-/// game's UI exists, and later above it when the settings open them again. Lives for the whole run.
+/// game's UI exists; later the game's UI shows the privacy window and the form still comes up here, above it. Lives for
+/// the whole run.
 /// </summary>
 public sealed class ConsentScreens : Component, IUIContainer, IConsentScreens
 {
@@ -51,7 +52,8 @@ public sealed class ConsentScreens : Component, IUIContainer, IConsentScreens
         return holder.AddComponent<ConsentScreens>();
     }
 
-    public void ShowPrivacyWindow(bool fromSettings, Action<bool> onClosed) => Privacy.Open(onClosed);
+    // Once the game's UI exists its own privacy window, in the layout's order, opens over the game.
+    public void ShowPrivacyWindow(bool fromSettings, Action<bool> onClosed) => (Core.UI?.gdpr ?? Privacy).Open(onClosed);
 
     public void ShowConsentForm(Action<string?> onAnswered) => Form.Open(onAnswered);
 

@@ -77,8 +77,18 @@ public class UIGDPR : UITitledWindow
 
     protected override void BuildBody(UIElement body)
     {
-        var logo = LinkSettings.CompanyLogo.Length > 0 ? LinkSettings.CompanyLogo : "Sprites/UI/info";
-        UIStyle.Icon(body.Add(new UIElement("Logo") { BlocksInput = false }).TopStretch(0, 170), logo, 160);
+        // The company's logo, large; small under a second, header logo when the settings name one; none without it.
+        var header = body.Add(new UIElement("Logo") { BlocksInput = false }).TopStretch(0, 170);
+        var settings = LinkSettings;
+        if (settings.CompanyLogo.Length > 0 && settings.HeaderLogo.Length > 0)
+        {
+            UIStyle.Icon(header, settings.HeaderLogo, 100, new Vector2(0, -34));
+            UIStyle.Icon(header, settings.CompanyLogo, 64, new Vector2(0, 52));
+        }
+        else if (settings.CompanyLogo.Length > 0)
+        {
+            UIStyle.Icon(header, settings.CompanyLogo, 160);
+        }
         Translate(UIStyle.Body(body, "", 54), "gdpr_heading").TopStretch(180, 100).With(t =>
         {
             t.Role = FontRole.Title;
