@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the privacy window and the consent form in every language at the window shapes given (default
-# 540x960 and 900x600), and a sheet per window and shape, for checking the texts by eye.
+# 540x960 and 900x600), and a sheet per window and shape, for checking the texts by eye. CONSENT_LANGS="en th"
+# narrows the languages.
 # Needs Xvfb and ImageMagick. Writes tools/out/tmp/consent-*.png (not committed).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -13,7 +14,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -v q src/MergeEpochs >/dev/null
 game=src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll
-languages=(ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th)
+languages=(${CONSENT_LANGS:-ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th})
 shapes=("${@:-540x960 900x600}")
 today=$(date +%Y-%m-%d)
 for shape in ${shapes[@]}; do

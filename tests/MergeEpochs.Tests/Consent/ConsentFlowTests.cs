@@ -220,6 +220,33 @@ public sealed class ConsentFlowTests : IDisposable
     }
 
     [Fact]
+    public void FromTheSettingsThePrivacyWindowRecordsNothingAndThePrivacyOptionsOpenOneAtATime()
+    {
+        var manager = Manager();
+        manager.ShowGdprFromSettings();
+        Assert.Equal(1, screens.PrivacyShown);
+        screens.ClosePrivacy!(true);
+        host.RunFrames(2);
+        Assert.True(manager.LastGdprWindowAccepted);
+        Assert.False(Prefs.HasKey(UserConsentContext.GdprConsentKey));
+
+        manager.ShowCmpFromSettings();
+        manager.ShowCmpFromSettings();
+        host.RunFrames(2);
+        Assert.Equal(1, screens.FormShown);
+        Assert.True(log.Has("Another instance of CMP settings is showing, or preparing to show!"), log.Text);
+        screens.AnswerForm!(LocalConsentPlatform.AllPurposes);
+        host.RunFrames(3);
+
+        Assert.True(log.Has("Settigns cmp is finished"));
+        Assert.Equal(now, UserConsentContext.CmpAnsweredAt);
+        Assert.Equal(allGranted, analytics.Received.Last());
+        Assert.True(manager.NeedShowCmpButton());
+        manager.InternetReachable = () => false;
+        Assert.False(manager.NeedShowCmpButton());
+    }
+
+    [Fact]
     public void PendingSignalsReachAServiceThatBecomesReadyWithinAMinute()
     {
         analytics.IsReady = false;
