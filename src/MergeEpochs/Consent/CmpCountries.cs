@@ -9,7 +9,7 @@ public static class CmpCountries
     public const string ListKey = "CMP_CountryCodes";
     public const string DateKey = "CMP_CountryCodesDate";
 
-    public static async Task<IReadOnlyList<string>> Update(UserConsentSettings settings, ConsentHttp http, DateTime utcNow, bool internetReachable)
+    public static async Task<IReadOnlyList<string>> Update(UserConsentSettings settings, ConsentHttp http, DateTime utcNow, Func<bool> internetReachable)
     {
         var today = RegionCode.LocalDate(utcNow);
         var stored = Stored();
@@ -20,7 +20,7 @@ public static class CmpCountries
         }
         var fallback = stored ?? settings.CmpCountries;
         var url = settings.CmpCountriesEndpoint;
-        if (!internetReachable || url.Length == 0)
+        if (url.Length == 0 || !internetReachable())
             return fallback;
         var answer = await http.GetAsync(url, http.Limit);
         var downloaded = answer.Failure is null ? Parse(answer.Body) : null;

@@ -19,7 +19,9 @@ public sealed class CmpStep : ConsentStep
             Log.Info(UserConsentManager.LogPrefix + "GPP mode: CMP step skipped.");
             return;
         }
-        if (!manager.InternetReachable())
+        // Without a network address the init step decides from what is stored, within a frame or two: that is
+        // waited for, and no connection is tried just to learn whether one would work.
+        if (manager.UsesNetwork && !manager.InternetReachable())
         {
             Log.Info(UserConsentManager.LogPrefix + "No internet connection: the CMP step does not wait for the consent platform.");
         }

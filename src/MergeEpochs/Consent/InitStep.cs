@@ -18,7 +18,7 @@ public sealed class InitStep : ConsentStep
         var settings = manager.Settings;
         Engine.Storage.Prefs.SetString(UserConsentContext.ManagerVersionKey, context.ManagerVersion);
         var now = manager.UtcNow();
-        var countries = CmpCountries.Update(settings, manager.Http, now, manager.InternetReachable());
+        var countries = CmpCountries.Update(settings, manager.Http, now, manager.InternetReachable);
         var region = RegionCode.Get(settings, manager.Http, now);
         await Task.WhenAll(countries, region);
         Log.Info(UserConsentManager.LogPrefix + "Region is: " + region.Result);

@@ -77,6 +77,9 @@ public sealed class UserConsentManager
 
     public Func<bool> InternetReachable { get; set; } = () => Network.LastKnownReachable;
 
+    /// <summary>The settings name an address to ask; without one the flow never touches the network.</summary>
+    public bool UsesNetwork => Settings.GeoIpEndpoint.Length > 0 || Settings.CmpCountriesEndpoint.Length > 0;
+
     /// <summary>Puts another manager in place (or none, so the next use makes one), as at the start of a run.</summary>
     public static void SetInstance(UserConsentManager? manager)
     {
@@ -137,8 +140,8 @@ public sealed class UserConsentManager
 
     /// <summary>Whether the settings screen offers the privacy options form.</summary>
     public bool NeedShowCmpButton() =>
-        Platform.PrivacyOptionsRequired && !Context.CmpInitializationError && InternetReachable()
-        && UserConsentContext.CmpEverShown(UtcNow());
+        Platform.PrivacyOptionsRequired && !Context.CmpInitializationError && UserConsentContext.CmpEverShown(UtcNow())
+        && InternetReachable();
 
     public void ShowCmpFromSettings() => _ = RunGuarded(settingsStep.Do(this), "the privacy options");
 

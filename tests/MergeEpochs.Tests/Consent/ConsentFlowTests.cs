@@ -193,17 +193,36 @@ public sealed class ConsentFlowTests : IDisposable
     }
 
     [Fact]
-    public void OfflineTheFlowEndsRightAfterThePrivacyWindow()
+    public void OfflineTheCmpStepDoesNotWaitForThePlatform()
     {
-        var manager = Manager(platform: new SilentPlatform());
+        Prefs.SetString(RegionCode.CodeKey, "fr");
+        Prefs.SetString(RegionCode.DateKey, RegionCode.LocalDate(now));
+        var manager = Manager(new UserConsentSettings { GeoIpEndpoint = "https://127.0.0.1:1/geo" }, new SilentPlatform());
         manager.InternetReachable = () => false;
         Start(manager);
         Assert.True(host.RunUntil(() => screens.PrivacyShown == 1, 10));
 
         screens.ClosePrivacy!(true);
-        Assert.True(host.RunUntil(() => finished > 0, 5));
+        host.RunFrames(3);
 
         Assert.True(log.Has("No internet connection: the CMP step does not wait"), log.Text);
+        Assert.True(log.Has("CMP step skipped because consent status: 0"), log.Text);
+        Assert.Equal(0, screens.FormShown);
+        // The flow still ends once the init step's own limit is up.
+        Assert.True(host.RunUntil(() => finished > 0, 160));
+    }
+
+    [Fact]
+    public void WithoutNetworkAddressesTheFlowNeverAsksWhetherTheNetworkIsThere()
+    {
+        var manager = Manager();
+        manager.InternetReachable = () => throw new InvalidOperationException("the network was asked");
+        Start(manager);
+        Assert.True(host.RunUntil(() => screens.PrivacyShown == 1, 10));
+        screens.ClosePrivacy!(true);
+
+        Assert.True(host.RunUntil(() => finished > 0, 5));
+        Assert.True(log.Has("UCM flow finished!"), log.Text);
         Assert.Equal([allGranted], analytics.Received);
     }
 

@@ -114,12 +114,12 @@ public sealed class ConsentRequestTests : IDisposable
         using var http = new ConsentHttp(server.AuthorityPemPath);
         var settings = Settings(countries: server.Url("/countries"));
 
-        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(settings, http, now, internetReachable: true));
+        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(settings, http, now, internetReachable: () => true));
         Assert.False(Prefs.HasKey(CmpCountries.ListKey));
 
         Prefs.SetString(CmpCountries.ListKey, "xx,yy");
         Prefs.SetString(CmpCountries.DateKey, "2026-12-01");
-        Assert.Equal(["xx", "yy"], await CmpCountries.Update(settings, http, now, internetReachable: true));
+        Assert.Equal(["xx", "yy"], await CmpCountries.Update(settings, http, now, internetReachable: () => true));
         Assert.Equal("xx,yy", Prefs.GetString(CmpCountries.ListKey));
     }
 
@@ -130,8 +130,8 @@ public sealed class ConsentRequestTests : IDisposable
         using var http = new ConsentHttp(server.AuthorityPemPath);
         var settings = Settings(countries: server.Url("/countries"));
 
-        Assert.Equal(["de", "fr", "it"], await CmpCountries.Update(settings, http, now, internetReachable: true));
-        Assert.Equal(["de", "fr", "it"], await CmpCountries.Update(settings, http, now, internetReachable: true));
+        Assert.Equal(["de", "fr", "it"], await CmpCountries.Update(settings, http, now, internetReachable: () => true));
+        Assert.Equal(["de", "fr", "it"], await CmpCountries.Update(settings, http, now, internetReachable: () => true));
         Assert.Equal(1, server.Requests);
         Assert.Equal("de,fr,it", Prefs.GetString(CmpCountries.ListKey));
         Assert.True(log.Has("Using cached CMP countries list, since last update was today"));
@@ -143,8 +143,8 @@ public sealed class ConsentRequestTests : IDisposable
         using var server = new LocalHttpsServer(_ => (200, "de"));
         using var http = new ConsentHttp(server.AuthorityPemPath);
 
-        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(Settings(countries: server.Url("/c")), http, now, internetReachable: false));
-        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(Settings(), http, now, internetReachable: true));
+        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(Settings(countries: server.Url("/c")), http, now, internetReachable: () => false));
+        Assert.Equal(UserConsentSettings.BuiltInCmpCountries, await CmpCountries.Update(Settings(), http, now, internetReachable: () => true));
         Assert.Equal("", await RegionCode.Get(Settings(), http, now));
         Assert.Equal(0, server.Requests);
     }
