@@ -19,7 +19,7 @@ public static class GameProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(dll);
-        foreach (var arg in args)
+        foreach (var arg in PrivacyOption.With(args))
             info.ArgumentList.Add(arg);
         if (display is not null)
             info.Environment["DISPLAY"] = display;

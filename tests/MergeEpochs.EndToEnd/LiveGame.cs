@@ -34,7 +34,7 @@ public sealed class LiveGame : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MergeEpochs.dll"));
-        foreach (var arg in args)
+        foreach (var arg in PrivacyOption.With(args))
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())

@@ -54,7 +54,7 @@ screenshot $work/$lang-4.png
 quit
 SCRIPT
   rm -rf "$work/data"
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --lang "$lang" --data-dir "$work/data" --window 540x960 \
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --lang "$lang" --privacy=accepted --data-dir "$work/data" --window 540x960 \
     --scenario "$work/script.txt" 2>&1 | grep -E "scenario .*failed" || true
   for step in 1 2 3 4; do
     if [ -f "$work/$lang-$step.png" ]; then

@@ -38,5 +38,5 @@ screenshot $out/first-run-5-tap.png
 quit
 SCRIPT
 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll \
-  --data-dir "$work/data" --window 540x960 --scenario "$work/first-run.txt" 2>&1 | grep -E "scenario .*failed" || true
+  --privacy=accepted --data-dir "$work/data" --window 540x960 --scenario "$work/first-run.txt" 2>&1 | grep -E "scenario .*failed" || true
 ls "$out"/first-run-*.png

@@ -13,7 +13,7 @@ game=src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll
 languages=(ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th)
 for lang in "${languages[@]}"; do
   printf 'wait 3 s\nkey Escape\nwait 30 frames\nscreenshot %s/%s.png\nquit\n' "$work" "$lang" > "$work/script.txt"
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --lang "$lang" --data-dir "$work/data" --scenario "$work/script.txt" >/dev/null 2>&1
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --lang "$lang" --privacy=accepted --data-dir "$work/data" --scenario "$work/script.txt" >/dev/null 2>&1
   convert "$work/$lang.png" -crop 460x380+0+200 +repage -gravity north -background white -splice 0x24 -annotate +0+2 "$lang" "$work/c-$lang.png"
 done
 mkdir -p tools/out

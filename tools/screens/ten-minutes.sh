@@ -55,7 +55,7 @@ PY
   echo "quit"
 } > "$work/ten-minutes.txt"
 cp "$work/ten-minutes.txt" "$out/ten-minutes-script.txt"
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/data" --window 540x960 --fixed-dt 0.0333333 \
+xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --privacy=accepted --data-dir "$work/data" --window 540x960 --fixed-dt 0.0333333 \
   --scenario "$work/ten-minutes.txt" 2>&1 | grep -cE "scenario .*failed" | sed 's/^/targets or checks that found nothing: /' || true
 montage "$work"/minute-*.png -tile 5x2 -geometry 270x480+4+4 -title "ten minutes, one screenshot a minute" "$out/ten-minutes-sheet.png"
 echo "wrote $out/ten-minutes-sheet.png"

@@ -15,7 +15,7 @@ sizes="540x960 900x600 1280x720 1920x1080 300x900 1080x1920"
 
 # A first start writes the save and the preferences; then the planet is filled and the tutorial skipped.
 printf 'wait 60 frames\nquit\n' > "$work/first.txt"
-xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$game" --data-dir "$work/base" --fixed-dt 0.033 --window 540x960 \
+xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$game" --privacy=accepted --data-dir "$work/base" --fixed-dt 0.033 --window 540x960 \
   --scenario "$work/first.txt" >/dev/null 2>&1
 python3 - "$work/base" <<'PY'
 import json, sys, os
@@ -38,7 +38,7 @@ for size in $sizes; do
     cp -r "$work/base" "$work/data-$size"
     printf 'wait 150 frames\nscreenshot %s\nkey Escape\nwait 20 frames\nscreenshot %s\nquit\n' \
       "$work/game-$size.png" "$work/quit-$size.png" > "$work/play-$size.txt"
-    xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --data-dir "$work/data-$size" --fixed-dt 0.033 \
+    xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --privacy=accepted --data-dir "$work/data-$size" --fixed-dt 0.033 \
       --window "$size" --scenario "$work/play-$size.txt" >"$work/log-$size.txt" 2>&1
   ) &
 done

@@ -11,7 +11,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -v q src/MergeEpochs >/dev/null
 game=src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll
-run() { xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$game" --data-dir "$work/data" --fixed-dt 0.033 --window 1080x1920 --scenario "$1" >/dev/null 2>&1; }
+run() { xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$game" --privacy=accepted --data-dir "$work/data" --fixed-dt 0.033 --window 1080x1920 --scenario "$1" >/dev/null 2>&1; }
 
 # A first start writes the save and the preferences; then the planet is filled and the tutorial skipped.
 printf 'wait 60 frames\nquit\n' > "$work/first.txt"

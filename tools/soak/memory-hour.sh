@@ -47,7 +47,7 @@ trap 'kill $xvfb 2>/dev/null || true' EXIT
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
 
-dotnet src/MergeEpochs/bin/Release/net10.0/MergeEpochs.dll --data-dir "$work/data" --window "$window" \
+dotnet src/MergeEpochs/bin/Release/net10.0/MergeEpochs.dll --privacy=accepted --data-dir "$work/data" --window "$window" \
     --fixed-dt 0.0166667 --unpaced --frames "$frames" --stats --scenario "$script" > "$work/game.log" 2>&1 &
 game=$!
 rss() { awk '/^VmRSS/ {print $2}' "/proc/$game/status" 2>/dev/null || true; }

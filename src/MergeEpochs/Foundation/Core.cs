@@ -15,6 +15,7 @@ using MergeEpochs.Timing;
 using MergeEpochs.Translation;
 using MergeEpochs.UI.Ads;
 using MergeEpochs.UI.Common;
+using MergeEpochs.UI.Settings;
 
 namespace MergeEpochs.Foundation;
 
@@ -149,6 +150,9 @@ public sealed class Core : Component
         Initialized = false;
         BootError = null;
         GameReady = null;
+        // A booted test gets past the privacy window, as a window test does with --privacy=accepted.
+        UserConsentManager.SetInstance(null);
+        UserConsentManager.AcceptPrivacyOnFirstUse = true;
     }
 
     public static GameObject? GetFromPool(string name)
@@ -212,7 +216,12 @@ public sealed class Core : Component
         Log.Info("[ApplicationIdentity] User id - " + UserId);
     }
 
-    private void HanleUserConsent() => UserConsentManager.StartFlow(OnFlowFinished, isGpp: false);
+    private void HanleUserConsent()
+    {
+        var consent = UserConsentManager.Instance;
+        consent.Screens = ConsentScreens.Create();
+        consent.StartFlow(OnFlowFinished, isGpp: false);
+    }
 
     private void OnFlowFinished()
     {
@@ -224,6 +233,8 @@ public sealed class Core : Component
         Attribution = GameObject.FindObjectOfType<AttributionManager>(includeInactive: true);
         Attribution?.Init(UserId);
         CreateInstance<MetricsWrapper>().Init(UserId);
+        // Consent signals waiting since the flow reach the analytics from here on.
+        AnalyticsConsentManager.Service = new AnalyticsConsentState { IsReady = true };
         CreateInstance<AppServicesWrapper>().Init();
         Loader!.LoadScene(ScenesLoader.Preload, OnPreloadSceneLoaded, 0);
     }
