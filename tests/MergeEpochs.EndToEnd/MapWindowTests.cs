@@ -24,7 +24,8 @@ public partial class MapWindowTests(DisplayFixture fixture)
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "save"),
-            "{\"MoneySoftStr\":\"" + money + "\",\"GlobalVersion\":76,\"PlanetsSave\":{\"currentPlanetId\":1," +
+            // Today's gift already taken, so the daily gift does not open over the map.
+            "{\"MoneySoftStr\":\"" + money + "\",\"GlobalVersion\":76,\"Timers\":{\"vipDailyRewards\":[" + PreparedSave.Today + "]},\"PlanetsSave\":{\"currentPlanetId\":1," +
             "\"collection\":[1,2,3,4,5,6,7,8,9,10,11,12,13],\"planets\":[{\"planetId\":1,\"creatures\":[" + string.Join(",", homeCreatures) +
             "],\"collection\":[1,2,3,4,5,6,7,8,9,10,11,12,13],\"epochs\":[1,2,3]}]}}");
         var script = Path.Combine(dir, "map.scenario");

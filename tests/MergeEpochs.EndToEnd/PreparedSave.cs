@@ -5,6 +5,9 @@ namespace MergeEpochs.EndToEnd;
 /// <summary>A player's save written before the game starts, so a window test begins where it needs to.</summary>
 public static class PreparedSave
 {
+    /// <summary>Today's day in the daily gift's reckoning: a save that took today's gift gets no window over the test.</summary>
+    public static long Today => Timing.TimeManager.TicksToDayId(DateTime.UtcNow.Ticks);
+
     /// <summary>Planet 1 with epoch 1 open, the creatures on its field, the collection, and the wallets.</summary>
     public static PlayerData Planet1(IEnumerable<int> creatures, IEnumerable<int> collection, string coins = "0", string crystals = "0")
     {
@@ -17,6 +20,7 @@ public static class PreparedSave
         player.PlanetsSave.planets.Add(planet);
         player.PlanetsSave.collection.AddRange(collection);
         player.PlanetsSave.currentPlanetId = 1;
+        player.Timers.vipDailyRewards = [Today];
         return player;
     }
 

@@ -223,7 +223,7 @@ public partial class SocialWindowTests(DisplayFixture fixture)
         var planet = "{\"planetId\":1,\"creatures\":" + creatures + ",\"creaturesInBox\":null,\"creaturePurchases\":[],\"collection\":" + collection +
             ",\"epochs\":" + epochs + ",\"bubbles\":0,\"upgradesProgress\":[],\"mergeProgress\":0}";
         var save = "{\"MoneySoftStr\":\"" + soft + "\",\"MoneyHardStr\":\"" + hard + "\",\"Timers\":{\"nextTimerId\":0,\"t0\":" + DateTime.UtcNow.AddDays(-2).Ticks +
-            ",\"t1\":0,\"ts\":0,\"ir\":0,\"sb\":0," + timers + ",\"timers\":[]},\"PlanetsSave\":{\"planets\":[" + planet + "],\"collection\":" + collection +
+            ",\"t1\":0,\"ts\":0,\"ir\":0,\"sb\":0," + timers + ",\"vipDailyRewards\":[" + PreparedSave.Today + "],\"timers\":[]},\"PlanetsSave\":{\"planets\":[" + planet + "],\"collection\":" + collection +
             ",\"currentPlanetId\":1},\"Version\":10,\"GlobalVersion\":76,\"Initialized\":true,\"DefaultData\":false}";
         File.WriteAllText(Path.Combine(data, "save"), save);
     }

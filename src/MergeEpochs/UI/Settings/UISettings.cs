@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeEpochs.Consent;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
@@ -24,6 +25,9 @@ public class UISettings : UITitledWindow
 
     public UIButton privacySettings { get; private set; } = null!;
 
+    /// <summary>The consent form again; only where the form was ever shown and its platform asks for the entry.</summary>
+    public UIButton consentSettings { get; private set; } = null!;
+
     public UIButton packagesBtn { get; private set; } = null!;
 
     public UIButton resetBtn { get; private set; } = null!;
@@ -31,6 +35,11 @@ public class UISettings : UITitledWindow
     public UIElement idContainer { get; private set; } = null!;
 
     public UIText idField { get; private set; } = null!;
+
+    private const float privacyTop = 385;
+    private const float fullWidth = 640;
+    private const float halfWidth = 384;
+    private const float halfOffset = 202;
 
     protected override string TitleKey => "settings_title";
 
@@ -44,14 +53,18 @@ public class UISettings : UITitledWindow
         musicOn.OnClick += () => SetMusic(false);
         resetBtn.OnClick += () => Core.UI?.reset?.Show();
         packagesBtn.OnClick += () => Core.UI?.packages?.Show();
-        // The consent form has no window yet; the privacy window is the one entry of the consent flow here.
-        privacySettings.OnClick += () => Core.UI?.gdpr?.Show();
+        privacySettings.OnClick += () => UserConsentManager.Instance.ShowGdprFromSettings();
+        consentSettings.OnClick += () => UserConsentManager.Instance.ShowCmpFromSettings();
         updateUI();
     }
 
     public override void Show()
     {
         updateUI();
+        // The two privacy entries share a row when both are offered.
+        var form = UserConsentManager.Instance.NeedShowCmpButton();
+        consentSettings.SetActive(form);
+        privacySettings.Anchored(new Vector2(0.5f, 0), form ? halfWidth : fullWidth, 140, new Vector2(form ? -halfOffset : 0, privacyTop));
         base.Show();
         idContainer.SetActive(false);
     }
@@ -72,7 +85,10 @@ public class UISettings : UITitledWindow
     {
         (soundOn, soundOff) = SwitchRow(body, "Sound", "sound", "Sprites/UI/sound_on", "Sprites/UI/sound_off", 0);
         (musicOn, musicOff) = SwitchRow(body, "Music", "music", "Sprites/UI/music_on", "Sprites/UI/music_off", 185);
-        privacySettings = WideButton(body, "privacy_title", UIStyle.Blue, UIStyle.BlueLip, 385);
+        privacySettings = WideButton(body, "privacy_title", UIStyle.Blue, UIStyle.BlueLip, privacyTop);
+        consentSettings = WideButton(body, "consent_form_title", UIStyle.Blue, UIStyle.BlueLip, privacyTop);
+        consentSettings.Anchored(new Vector2(0.5f, 0), halfWidth, 140, new Vector2(halfOffset, privacyTop));
+        consentSettings.SetActive(false);
         packagesBtn = WideButton(body, "settings_packages", HudStyle.Purple, HudStyle.PurpleLip, 545);
         resetBtn = WideButton(body, "settings_reset", UIStyle.Red, UIStyle.RedLip, 705);
         idContainer = body.Add(new UIElement("IdContainer") { BlocksInput = false }).TopStretch(845, 30, 0);
@@ -115,7 +131,7 @@ public class UISettings : UITitledWindow
 
     private UIButton WideButton(UIElement body, string key, Color fill, Color lip, float top)
     {
-        var button = UIStyle.Button(body, "", fill, lip, 640, 140).Anchored(new Vector2(0.5f, 0), 640, 140, new Vector2(0, top));
+        var button = UIStyle.Button(body, "", fill, lip, fullWidth, 140).Anchored(new Vector2(0.5f, 0), fullWidth, 140, new Vector2(0, top));
         Translate(button.FindInChildren<UIText>()!, key);
         return button;
     }
