@@ -41,4 +41,9 @@ public class AnalyticsManager : Component
     public void SendTutorialEvent(int step)
     {
     }
+
+    // Filled in by its own feature.
+    public void SendMissionEvent(string missionId, int durationSeconds, string rewards)
+    {
+    }
 }

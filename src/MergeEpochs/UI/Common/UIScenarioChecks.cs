@@ -19,6 +19,7 @@ public static class UIScenarioChecks
         ScenarioTargets.Register("button", ButtonPoint);
         Hud.HudScenarioChecks.Register();
         Chest.ChestScenarioChecks.Register();
+        Missions.MissionsScenarioChecks.Register();
     }
 
     /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>
