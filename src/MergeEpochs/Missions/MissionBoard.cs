@@ -14,8 +14,14 @@ namespace MergeEpochs.Missions;
 public sealed class MissionBoard
 {
     private readonly IRewardServices services;
+    private readonly Func<DateTime?> clock;
 
-    public MissionBoard(IRewardServices services) => this.services = services;
+    /// <param name="clock">The game clock in UTC, null until set; the services' clock when not given.</param>
+    public MissionBoard(IRewardServices services, Func<DateTime?>? clock = null)
+    {
+        this.services = services;
+        this.clock = clock ?? (() => services.GameClockUtc);
+    }
 
     private MissionsSave Missions => services.Player.Missions;
 
@@ -68,6 +74,9 @@ public sealed class MissionBoard
             return false;
         }
         Missions.CreateMission(missionId);
+        // Anchored now rather than at the next clock step, so a game quit within that second still counts the time away.
+        if (clock() is { } now && services.Player.Timers.GetTimerById(Missions.missionInProgress!.timerId) is { } timer)
+            timer.InitializeStartTime(now.Ticks);
         return true;
     }
 
