@@ -152,7 +152,7 @@ public class UIMissionActive : UITitledWindow
             BlocksInput = false,
         }).Stretch(150, 10, 40, 10);
 
-        completeObject = body.Add(new UIElement("Complete") { BlocksInput = false }).TopStretch(464, 150, 20);
+        completeObject = body.Add(new UIElement("MissionComplete") { BlocksInput = false }).TopStretch(464, 150, 20);
         UIStyle.Icon(completeObject, "Sprites/UI/trophy", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110, new Vector2(10, 0));
         Translate(completeObject.Add(new UIText("", "Done")
         {

@@ -26,6 +26,8 @@ public class MissionTutorial : UIOverlay
     private readonly UIPanel[] veil = new UIPanel[4];
     private readonly UIElement?[] targets = new UIElement?[4];
     private readonly UIElement[] markers = new UIElement[4];
+    private static readonly string[] markerNames = ["MapButtonAttention", "MissionsButtonAttention", "TutorialMissionAttention", "GetMissionButtonAttention"];
+
     private readonly bool[] highlighted = new bool[4];
     private bool started;
 
@@ -62,7 +64,7 @@ public class MissionTutorial : UIOverlay
         for (var i = 0; i < veil.Length; i++)
             veil[i] = tutorialOverlay.Add(new UIPanel(veilColor, "Veil") { CornerRadius = 0, BlocksInput = false });
         for (var i = 0; i < markers.Length; i++)
-            markers[i] = Marker(overlayRoot);
+            markers[i] = Marker(overlayRoot, markerNames[i]);
     }
 
     protected override void LateUpdate()
@@ -154,12 +156,12 @@ public class MissionTutorial : UIOverlay
         veil[3].Anchored(Vector2.Zero, MathF.Max(0, canvas.X - max.X), max.Y - min.Y, new Vector2(max.X, min.Y));
     }
 
-    private static UIElement Marker(UIElement parent)
+    private static UIElement Marker(UIElement parent, string name)
     {
-        var marker = parent.Add(new UIElement("Attention") { BlocksInput = false });
+        var marker = parent.Add(new UIElement(name) { BlocksInput = false });
         var ring = marker.Add(new UIPanel(Color.Clear, "Ring")
         {
-            CornerRadius = 60,
+            CornerRadius = 18,
             BorderColor = ringColor,
             BorderWidth = 10,
             BlocksInput = false,
