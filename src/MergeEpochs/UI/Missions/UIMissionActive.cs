@@ -157,10 +157,8 @@ public class UIMissionActive : UITitledWindow
         Translate(completeObject.Add(new UIText("", "Done")
         {
             Role = FontRole.Title,
-            FontSize = 60,
-            Color = UIStyle.Green,
-            OutlineColor = UIStyle.GreenLip,
-            OutlineWidth = 3,
+            FontSize = 58,
+            Color = UIStyle.GreenLip,
             ShrinkToFit = true,
             MinFontSize = 32,
             BlocksInput = false,

@@ -27,11 +27,12 @@ public class UIMissionRewards : UITitledWindow
     private const string glowClip = "rewardGlow";
     private const int countSteps = 40;
 
-    private static readonly Color glowColor = Color.FromHex("#FFD54AB0");
+    private static readonly Color glowColor = Color.FromHex("#FFD54A80");
 
     private readonly MissionBoard board = new(GameRewardServices.Instance);
     private UIElement stage = null!;
     private UIPanel glow = null!;
+    private readonly List<UIElement> sparkles = new();
     private UIImage creatureSmallPicture = null!;
     private UIImage creaturePicture = null!;
     private UIText creatureName = null!;
@@ -181,6 +182,16 @@ public class UIMissionRewards : UITitledWindow
         glow.Animator.AddClip(new UIClip(glowClip, 1.4f, loop: true)
             .Alpha(0, 0.45f).Alpha(0.7f, 0.95f, Ease.InOutQuad).Alpha(1.4f, 0.45f, Ease.InOutQuad)
             .Scale(0, 0.92f).Scale(0.7f, 1.08f, Ease.InOutQuad).Scale(1.4f, 0.92f, Ease.InOutQuad));
+        // Sparkles round the glow, popping in with each reward.
+        foreach (var (offset, size) in new[] { (new Vector2(-250, -170), 110f), (new Vector2(240, 150), 90f), (new Vector2(260, -200), 70f) })
+        {
+            if (UIStyle.Icon(stage, "Sprites/UI/sparkles", size, offset) is not { } sparkle)
+                continue;
+            sparkle.Animator.AddClip(new UIClip(RewardShowcase.PopClip, 0.6f)
+                .Scale(0, 0).Scale(0.3f, 1.3f, Ease.OutQuad).Scale(0.6f, 1f, Ease.InOutQuad)
+                .Alpha(0, 0).Alpha(0.2f, 1));
+            sparkles.Add(sparkle);
+        }
         topLayout = stage.Add(new UIHorizontalLayout("TopLayout") { Spacing = 30, MainAlign = LayoutAlign.Center, BlocksInput = false });
         topLayout.Centered(788, 300);
         var soft = RewardShowcase.Make(topLayout, "SoftReward", 250, 190, out var softPicture, out var softLabel);
@@ -242,6 +253,8 @@ public class UIMissionRewards : UITitledWindow
         if (both)
             rewardObjects[3].Animator.Stop();
         glow.Animator.Play(glowClip);
+        foreach (var sparkle in sparkles)
+            sparkle.Animator.Play(RewardShowcase.PopClip);
         glow.Centered(520, 520, new Vector2(0, both ? -150 : 0));
         if (summary)
         {

@@ -27,7 +27,7 @@ public class UIMissionsList : UITitledWindow
 
     protected override string TitleKey => "missions_title";
 
-    protected override Vector2 CardSize => new(960, 1500);
+    protected override Vector2 CardSize => new(960, 1320);
 
     /// <summary>The row of a mission, or null when the list has none.</summary>
     public MissionListItem? Row(int missionId) => rows.Find(row => row.missionId == missionId);
