@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MergeEpochs.Ads;
+using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
@@ -68,6 +69,13 @@ public class UIMissionActive : UITitledWindow
 
     public override void Show()
     {
+        // Nothing to show (collected meanwhile): the invitation to choose one instead.
+        if (!Active && !board.HasMission)
+        {
+            Log.Info("No mission exists; the missions open on the choice instead.");
+            Core.UI?.missionEmpty.Show();
+            return;
+        }
         shownSeconds = -1;
         updateUI();
         updateTimer();

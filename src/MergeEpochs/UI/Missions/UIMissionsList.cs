@@ -84,7 +84,9 @@ public class UIMissionsList : UITitledWindow
 
     private void StartMission(int missionId)
     {
-        if (!new MissionBoard(GameRewardServices.Instance).Start(missionId))
+        var board = new MissionBoard(GameRewardServices.Instance);
+        // Refused because one exists already (started elsewhere meanwhile): that one is shown.
+        if (!board.Start(missionId) && !board.HasMission)
             return;
         Hide();
         Core.UI?.missionActive.Show();
