@@ -33,6 +33,7 @@ public static class Program
         GameScenes.RegisterAll();
         BootScenarioChecks.Register();
         UIScenarioChecks.Register();
+        Audio.AudioScenarioChecks.Register();
         UI.Ads.AdsScenarioChecks.Register();
         var exitCode = GameHost.Run(options, () => SceneManager.LoadAsync(ScenesLoader.First, null));
         if (exitCode == 0 && Core.Auth is { } auth && options.Headless && SaveProblemMessages.EndsHeadlessRun(auth.Problems))

@@ -8,7 +8,7 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, bool TimedOut);
 
-    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "MergeEpochs.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -23,6 +23,8 @@ public static class GameProcess
             info.ArgumentList.Add(arg);
         if (display is not null)
             info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         var output = new StringBuilder();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -105,7 +105,29 @@ public sealed class AudioClip
     /// Decodes the whole file at the resource path once, to check it: its length in sample frames, sample rate and
     /// channels, or null when it is missing or does not decode. Raylib's decoders need no device, so this works silent.
     /// </summary>
-    public static (long Frames, int SampleRate, int Channels)? Decode(string resourcePath)
+    public static (long Frames, int SampleRate, int Channels)? Decode(string resourcePath) =>
+        DecodeWave(resourcePath, wave => ((long)wave.SampleCount, (int)wave.SampleRate, (int)wave.Channels));
+
+    /// <summary>
+    /// Decodes the whole file at the resource path into samples between -1 and 1 (channels interleaved), for checking
+    /// its levels; null when it is missing or does not decode.
+    /// </summary>
+    public static unsafe (float[] Samples, int SampleRate, int Channels)? DecodeSamples(string resourcePath) =>
+        DecodeWave(resourcePath, wave =>
+        {
+            var count = checked((int)(wave.SampleCount * wave.Channels));
+            var native = Raylib.LoadWaveSamples(wave);
+            try
+            {
+                return (new ReadOnlySpan<float>(native, count).ToArray(), (int)wave.SampleRate, (int)wave.Channels);
+            }
+            finally
+            {
+                Raylib.UnloadWaveSamples(native);
+            }
+        });
+
+    private static T? DecodeWave<T>(string resourcePath, Func<Wave, T> read) where T : struct
     {
         var named = Path.GetExtension(resourcePath).ToLowerInvariant();
         var path = extensions.Contains(named)
@@ -129,9 +151,14 @@ public sealed class AudioClip
         var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes);
         if (!Raylib.IsWaveValid(wave))
             return null;
-        var result = ((long)wave.SampleCount, (int)wave.SampleRate, (int)wave.Channels);
-        Raylib.UnloadWave(wave);
-        return result;
+        try
+        {
+            return read(wave);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
     }
 
     /// <summary>Frees the sound data; sources that still hold the clip go quiet. A later Load reads the file again.</summary>

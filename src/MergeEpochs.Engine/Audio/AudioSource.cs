@@ -92,6 +92,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>True once the audio device took the clip to play: a voice of it was made and started on the device.</summary>
+    public bool IsOnDevice => AudioDevice.IsReady && (voice is { IsLoaded: true } || stream is { IsLoaded: true });
+
     private bool IsLive => Enabled && GameObject.ActiveInHierarchy;
 
     private float EffectiveVolume => mute ? 0f : volume;

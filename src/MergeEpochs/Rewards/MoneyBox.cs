@@ -76,6 +76,9 @@ public sealed class MoneyBox
             return false;
         var amount = Offer.Amount * factor;
         Offer = MoneyBoxOffer.None;
+        // The stamp moves with the payment, in the same save: a restart right after cannot pay this absence again.
+        if (services.GameClockUtc is { } now)
+            services.Player.Timers.lastActionTime = now.Ticks;
         services.Player.AddMoney(MoneyType.Soft, amount);
         return true;
     }

@@ -168,4 +168,26 @@ public sealed class AudioManagerTests
         rig.Manager.Unmute();
         Assert.Equal(1f, AudioDevice.MasterVolume);
     }
+
+    [Fact]
+    public void MusicSwitchedOffWhileAnAdvertMutesTheGameStaysOffAfterIt()
+    {
+        using var rig = new AudioRig();
+        rig.Manager.PlayLobbyTheme();
+        rig.Host.RunFrames(3);
+        rig.Manager.Mute();
+
+        rig.Settings.Music = false;
+        rig.Host.RunFrames(3);
+        rig.Manager.Unmute();
+        rig.Host.RunFrames(3);
+
+        // The advert gives the volume back; the player's switches are theirs.
+        Assert.Equal(1f, AudioDevice.MasterVolume);
+        Assert.False(rig.Settings.Music);
+        Assert.True(rig.Settings.Sound);
+        Assert.False(rig.Manager.themeSource!.IsPlaying);
+        rig.Manager.PlayUI(UISoundType.Click);
+        Assert.Equal(1, rig.Manager.lastUiSource);
+    }
 }

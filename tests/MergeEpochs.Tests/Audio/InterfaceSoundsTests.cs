@@ -62,6 +62,18 @@ public sealed class InterfaceSoundsTests
     }
 
     [Fact]
+    public void EveryButtonOfEveryWindowClicks()
+    {
+        using var root = new UIRoot();
+        Core.UI = root.UI;
+        var silent = root.UI.allUI
+            .SelectMany(window => UIRoot.Descendants(window.rt).OfType<UIButton>().Select(button => window.GetType().Name + "/" + button.Name + (ClickSound.IsOn(button) ? "" : " is silent")))
+            .Where(line => line.EndsWith(" is silent", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(silent.Count == 0, string.Join("\n", silent));
+    }
+
+    [Fact]
     public void WithoutAButtonOrAWindowBesideThemTheSoundsLogAndStayInert()
     {
         using var rig = new AudioRig();

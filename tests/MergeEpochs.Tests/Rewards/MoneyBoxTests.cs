@@ -57,6 +57,8 @@ public sealed class MoneyBoxTests : IDisposable
         Assert.Equal((BigInt)(2 * 7200 * 7), game.Player.MoneySoft);
         Assert.False(box.Take()); // taken once
         Assert.Equal((BigInt)(2 * 7200 * 7), game.Player.MoneySoft);
+        // The stamp moved with the payment: a restart at once finds nothing more to pay.
+        Assert.False(new MoneyBox(game).Check().IsWorthShowing);
     }
 
     [Fact]

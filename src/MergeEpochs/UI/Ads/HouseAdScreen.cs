@@ -21,6 +21,12 @@ public sealed class HouseAdScreen : Component, IAdPresenter
     public const int CanvasSortingOrder = 30000;
 
     private static readonly Color backdrop = Color.FromHex("#1A0F30");
+    private static readonly Vector2 cardSize = new(920, 1280);
+
+    // The band above the card (label, cross, countdown) and below it (the status line).
+    private const float cardMarginsY = 440;
+
+    private UIElement? cardFrame;
     private static readonly Color ringTrack = Color.FromHex("#FFFFFF40");
     private static readonly Color ringFill = Color.FromHex("#FFC54D");
     private static readonly Color ringFace = Color.FromHex("#2E1B4E");
@@ -156,6 +162,13 @@ public sealed class HouseAdScreen : Component, IAdPresenter
         var perUnit = r.Width > 0 ? r.Width / UICanvas.ReferenceSize.X : 1;
         backdropPanel.Stretch(-r.X / perUnit, -r.Y / perUnit, -(CanvasSpace.ScreenWidth - r.X - r.Width) / perUnit,
             -(CanvasSpace.ScreenHeight - r.Y - r.Height) / perUnit);
+        if (cardFrame is not null)
+        {
+            // In a low window the card shrinks to stay between the countdown above and the status line below.
+            var canvasSize = UICanvas.CurrentSize;
+            var scale = MathF.Min(1, MathF.Min((canvasSize.X - 80) / cardSize.X, (canvasSize.Y - cardMarginsY) / cardSize.Y));
+            cardFrame.LocalScale = new Vector2(scale, scale);
+        }
     }
 
     private UICanvas EnsureCanvas()
@@ -205,7 +218,9 @@ public sealed class HouseAdScreen : Component, IAdPresenter
 
     private void BuildCard(UIElement parent)
     {
-        var card = parent.Add(new UIButton(UIStyle.Cream, "HouseAdCard")
+        // The frame carries the fitting scale, so the card's own pop-in scale stays free for its animation.
+        cardFrame = parent.Add(new UIElement("HouseAdFit") { BlocksInput = false }).Centered(cardSize.X, cardSize.Y, new Vector2(0, 30));
+        var card = cardFrame.Add(new UIButton(UIStyle.Cream, "HouseAdCard")
         {
             CornerRadius = 56,
             ShadowColor = UIStyle.Shadow,
@@ -213,7 +228,7 @@ public sealed class HouseAdScreen : Component, IAdPresenter
             ShadowSpread = 26,
             BorderColor = UIStyle.CreamEdge,
             BorderWidth = 6,
-        }).Centered(920, 1280, new Vector2(0, 30));
+        }).Stretch();
         card.OnClick += OnCardClicked;
         Card = card;
         kindTitle = UIStyle.TitleRibbon(card, "", 760);

@@ -1,3 +1,4 @@
+using MergeEpochs.Audio;
 using System.Numerics;
 using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
@@ -40,6 +41,7 @@ public sealed class ChestButton : IDisposable
         // A soft halo makes the chest read as something to tap against any epoch's background.
         Root.Add(new UIPanel(glowColor, "Glow") { CornerRadius = Size * 0.45f, BlocksInput = false }).Centered(Size * 0.9f, Size * 0.9f);
         btn = Root.Add(new UIButton(Color.Clear, "ChestBtn") { CornerRadius = Size / 2 }).Stretch();
+        ClickSound.Attach(btn);
         Picture = UIStyle.Icon(btn, "Sprites/UI/chest", Size * 0.86f);
         if (UIStyle.Picture("Sprites/UI/sparkles") is { } texture)
         {

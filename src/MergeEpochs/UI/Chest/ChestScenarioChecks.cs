@@ -15,6 +15,20 @@ public static class ChestScenarioChecks
     {
         ScenarioChecks.Register("chest", CheckChest);
         ScenarioChecks.Register("moneybox", CheckMoneyBox);
+        ScenarioChecks.Register("roulette", CheckRoulette);
+    }
+
+    /// <summary>"check roulette spinning|stopped": whether the prize window's roulette runs or has stopped on its prize.</summary>
+    public static bool? CheckRoulette(string arg)
+    {
+        if (Core.UI?.chestReward is not { Active: true } window)
+            return null;
+        return arg.Trim() switch
+        {
+            "spinning" => window.IsSpinning,
+            "stopped" => window.IsFinished,
+            _ => null,
+        };
     }
 
     public static bool? CheckChest(string arg)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeEpochs.Audio;
+using MergeEpochs.Data;
 using MergeEpochs.Engine.Diagnostics;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
@@ -37,7 +38,15 @@ public class UIChestOpen : UITitledWindow
 
     protected override string? IconPath => "Sprites/UI/chest";
 
-    protected override Vector2 CardSize => new(900, 900);
+    protected override Vector2 CardSize => new(900, 1120);
+
+    /// <summary>What a chest may hold, one row per kind of prize.</summary>
+    public IReadOnlyList<ChestItemUI> legend => legendRows;
+
+    private static readonly RewardType[] legendTypes =
+        [RewardType.MoneySoftBySoftSpeed, RewardType.MoneyHard, RewardType.BoosterIncomeX4, RewardType.BoosterCreaturesDiscount];
+
+    private readonly List<ChestItemUI> legendRows = [];
 
     /// <summary>Shows the window for a chest just caught.</summary>
     public void Open(FlyingChest caught, IRewardServices rewardServices)
@@ -60,6 +69,8 @@ public class UIChestOpen : UITitledWindow
         var free = Opening.CanOpenForFree;
         openBtn.SetActive(free);
         openAdsBtn.SetActive(!free);
+        foreach (var row in legendRows)
+            row.Refresh();
         base.Show();
     }
 
@@ -74,7 +85,17 @@ public class UIChestOpen : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         descriptionField = Translate(UIStyle.Body(body, "chest_desc", 46), "chest_desc").TopStretch(0, 120, 10);
-        Picture?.Parent?.Centered(360, 360, new Vector2(0, -10));
+        Picture?.Parent?.Centered(300, 300, new Vector2(0, -170));
+        Picture?.Centered(220, 220);
+        var grid = body.Add(new UIGridLayout("Legend")
+        {
+            CellSize = new Vector2(ChestItemUI.Width, ChestItemUI.Height),
+            Spacing = 18,
+            Columns = 2,
+            BlocksInput = false,
+        }).Centered(2 * ChestItemUI.Width + 18, 2 * ChestItemUI.Height + 18, new Vector2(0, 130));
+        foreach (var type in legendTypes)
+            legendRows.Add(new ChestItemUI(grid, type));
         openBtn = UIStyle.Button(body, "chest_open_free", UIStyle.Green, UIStyle.GreenLip, 560, 150)
             .Anchored(new Vector2(0.5f, 1), 560, 150, new Vector2(0, -10));
         Translate(openBtn.FindInChildren<UIText>()!, "chest_open_free");

@@ -8,7 +8,7 @@ namespace MergeEpochs.UI.Common;
 /// Lets scenario scripts assert the UI: "check window UIQuit showing" (a class name or a field name of the UI root,
 /// then "showing" or "hidden") and "check state Game"; and point at a window's button: "click @button:newCreature.okBtn"
 /// (the window as for "check window", then the name of its button property, through the window's parts if need be:
-/// "@button:game.mainButtons.upgradesBtn").
+/// "@button:game.mainButtons.upgradesBtn", and into a list's or a dictionary's rows: "@button:upgrades.items[0].buyBtn").
 /// </summary>
 public static class UIScenarioChecks
 {
@@ -51,19 +51,27 @@ public static class UIScenarioChecks
         var dot = arg.IndexOf('.');
         if (dot < 0 || Core.UI is not { } ui || FindWindow(ui, arg[..dot]) is not { Active: true } window)
             return null;
-        // The button may sit in a part of the window: "game.mainButtons.upgradesBtn".
-        object? target = window;
-        foreach (var member in arg[(dot + 1)..].Split('.'))
-        {
-            var type = target.GetType();
-            target = type.GetProperty(member)?.GetValue(target) ?? type.GetField(member)?.GetValue(target);
-            if (target is null)
-                return null;
-        }
-        if (target is not UIButton { ActiveInHierarchy: true } button)
+        if (UIMemberPath.Resolve(window, arg[(dot + 1)..]) is not UIButton { ActiveInHierarchy: true } button)
             return null;
+        ScrollIntoView(button);
         var box = button.ScreenRect;
         return CanvasSpace.ScreenToCanvas(new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height / 2));
+    }
+
+    // A row's button further down a list is brought into view first, as a player would scroll to it.
+    private static void ScrollIntoView(UIElement element)
+    {
+        for (var e = element.Parent; e is not null; e = e.Parent)
+        {
+            if (e is not UIScrollView scroll)
+                continue;
+            var view = scroll.ScreenRect;
+            var box = element.ScreenRect;
+            if (box.X >= view.X && box.Y >= view.Y && box.X + box.Width <= view.X + view.Width && box.Y + box.Height <= view.Y + view.Height)
+                return;
+            scroll.ScrollTo(element);
+            return;
+        }
     }
 
     private static UIBase? FindWindow(UICore ui, string name)

@@ -1,0 +1,147 @@
+namespace MergeEpochs.EndToEnd;
+
+/// <summary>
+/// The rewards as a player meets them in the real window, every click made with the X server's pointer: the flying
+/// chest caught and opened (free, then for an advert) with the roulette stopping on its prize, the evolution offer
+/// after merges watched to its end, and the money box after an hour away taken twice over for an advert.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class RewardsWindowTests(DisplayFixture fixture)
+{
+    [SkippableFact]
+    public void ChestsTheEvolutionOfferAndTheMoneyBoxPayWhatTheyShow()
+    {
+        Skip.If(fixture.Display.Display is null, "window tests skipped: " + fixture.Display.UnavailableReason);
+        Skip.If(XDoTool.FindOnPath("xdotool") is null, "xdotool is not installed");
+        var dir = Directory.CreateTempSubdirectory("merge-epochs-rewards-").FullName;
+        var data = Path.Combine(dir, "data");
+        // The screenshots stay under the test output for a person to look at.
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots", "rewards");
+        Directory.CreateDirectory(shots);
+        string Shot(string name) => Path.Combine(shots, name + ".png");
+        // Ten microbes and two of creature 3: five merges, then the sixth, whose result may be evolved further.
+        PreparedSave.Write(data, PreparedSave.Planet1([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 3, 3], [1, 2, 3, 4, 5, 6]));
+        var args = new List<string> { "--data-dir", data, "--window", "540x960", "--ad-seconds", "1.5" };
+
+        var play = Path.Combine(dir, "play.scenario");
+        File.WriteAllLines(play,
+        [
+            "wait until ready within 20 s",
+            "wait until ads ready within 15 s",
+            // Six merges; the sixth makes creature 4, which the offer turns into creature 5 for an advert.
+            .. Enumerable.Range(0, 5).SelectMany(merge => new[]
+            {
+                "drag @creature:1 @creature:1#2 20",
+                "wait until creatures 2 " + (merge + 1) + " within 5 s",
+                "wait 0.3 s",
+            }),
+            "drag @creature:3 @creature:3#2 20",
+            "wait until window adsEvolve showing within 5 s",
+            "wait 1 s",
+            "screenshot " + Shot("evolve-offer"),
+            "locate @button:adsEvolve.evolveBtn",
+            "wait until ads showing within 10 s",
+            "wait 2 s",
+            "locate @ui:HouseAdClose",
+            "wait until creatures 5 1 within 5 s",
+            "check creatures 4 0",
+            // The first chest opens for free and its roulette stops on a prize.
+            .. CatchTheChest(),
+            "locate @button:chestOpen.openBtn",
+            "wait until window chestReward showing within 5 s",
+            .. SpinAndTake(Shot("roulette-free")),
+            // The next one costs an advert: its countdown, then the close button that pays.
+            .. CatchTheChest(),
+            "locate @button:chestOpen.openAdsBtn",
+            "wait until ads showing within 10 s",
+            "wait 0.5 s",
+            "screenshot " + Shot("advert"),
+            "wait 1.5 s",
+            "locate @ui:HouseAdClose",
+            "wait until window chestReward showing within 5 s",
+            .. SpinAndTake(Shot("roulette-advert")),
+            "wait 1 s",
+            "quit",
+        ]);
+        var first = RealPointer.Play([.. args, "--scenario", play], fixture.Display.Display!, TimeSpan.FromSeconds(150));
+
+        Assert.True(first.ExitCode == 0, "exit code " + first.ExitCode + ":\n" + first.Output);
+        Assert.Equal(11, first.Clicks);
+        Assert.Contains("Chest opened for free", first.Output);
+        Assert.Contains("Chest opened for an advert", first.Output);
+        var afterChests = PreparedSave.Read(data);
+        var planet = afterChests.PlanetsSave.CurrentPlanet!;
+        Assert.Contains(5, planet.creatures);
+        foreach (var name in new[] { "roulette-free", "advert", "roulette-advert", "evolve-offer" })
+            Assert.True(Screenshot.Load(Shot(name)).DistinctSampledColours() > 30, name + " looks blank");
+
+        // An hour away: the presence stamp moved back in the save, as if the game had stayed closed.
+        var away = PreparedSave.Read(data);
+        away.Timers.lastActionTime -= TimeSpan.TicksPerHour;
+        PreparedSave.Write(data, away);
+        var coinsBefore = away.MoneySoft;
+        var back = Path.Combine(dir, "back.scenario");
+        File.WriteAllLines(back,
+        [
+            "wait until ready within 20 s",
+            "wait until ads ready within 15 s",
+            "wait until window moneyBox showing within 10 s",
+            "wait 1 s",
+            "screenshot " + Shot("money-box"),
+            "locate @button:moneyBox.takeX2Btn",
+            "wait until ads showing within 10 s",
+            "wait 2 s",
+            "locate @ui:HouseAdClose",
+            "wait until window moneyBox hidden within 5 s",
+            "wait 1 s",
+            "quit",
+        ]);
+        var second = RealPointer.Play([.. args, "--scenario", back], fixture.Display.Display!, TimeSpan.FromSeconds(90));
+
+        Assert.True(second.ExitCode == 0, "exit code " + second.ExitCode + ":\n" + second.Output);
+        Assert.Equal(2, second.Clicks);
+        var offered = OfferedAmount(second.Output);
+        var paid = PreparedSave.Read(data).MoneySoft - coinsBefore;
+        // Twice the offer, and the few seconds of income since.
+        Assert.True(paid >= offered * 2, "paid " + paid + " for an offer of " + offered);
+        Assert.True(paid < offered * 2 + offered / 10, "paid " + paid + " for an offer of " + offered);
+        // Taken once: a start right after offers nothing more.
+        var again = Path.Combine(dir, "again.scenario");
+        File.WriteAllLines(again, ["wait until ready within 20 s", "wait 3 s", "check window moneyBox hidden", "quit"]);
+        var third = RealPointer.Play([.. args, "--scenario", again], fixture.Display.Display!, TimeSpan.FromSeconds(60));
+        Assert.True(third.ExitCode == 0, "exit code " + third.ExitCode + ":\n" + third.Output);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static string[] CatchTheChest() =>
+    [
+        "check chest launch",
+        // It sets off beside the window and flies in.
+        "wait until ui ChestBtn inside within 10 s",
+        "wait 1 s",
+        "locate @ui:ChestBtn",
+        "wait until window chestOpen showing within 5 s",
+        "wait 0.5 s",
+    ];
+
+    private static string[] SpinAndTake(string shot) =>
+    [
+        "wait 0.5 s",
+        "locate @button:chestReward.spinButton",
+        "wait until roulette spinning within 5 s",
+        "wait until roulette stopped within 15 s",
+        "wait 0.5 s",
+        "screenshot " + shot,
+        "locate @button:chestReward.okBtn",
+        "wait until window chestReward hidden within 5 s",
+        "wait 0.5 s",
+    ];
+
+    // The log line of the check at the start: "Money box: away N s of L s, offers AMOUNT".
+    private static Numbers.BigInt OfferedAmount(string output)
+    {
+        var match = System.Text.RegularExpressions.Regex.Matches(output, @"Money box: away \d+ s of \d+ s, offers (\d+)")
+            .Last(m => m.Groups[1].Value != "0");
+        return Numbers.BigInt.Parse(match.Groups[1].Value);
+    }
+}
