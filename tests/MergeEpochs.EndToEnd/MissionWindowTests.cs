@@ -40,7 +40,7 @@ public partial class MissionWindowTests(DisplayFixture fixture)
             "wait until window missionsList showing within 5 s",
             "wait 20 frames",
             "check ui TutorialMissionAttention showing",
-            "locate @mission:1",
+            "locate @button:missionsList.items[0].startBtn",
             "wait until window missionActive showing within 5 s",
             "check missions running",
             "check missions tutorial off",
@@ -119,7 +119,7 @@ public partial class MissionWindowTests(DisplayFixture fixture)
             "wait 20 frames",
             "check missions tutorial off",
             // Mission 2 lasts five minutes: one advert ends it.
-            "locate @mission:2",
+            "locate @button:missionsList.items[1].startBtn",
             "wait until missions running within 5 s",
             "wait 20 frames",
             "locate @button:missionActive.adsBtn",
