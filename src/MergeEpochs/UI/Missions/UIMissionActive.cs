@@ -36,7 +36,8 @@ public class UIMissionActive : UITitledWindow
     /// <summary>The collect button's transparency: faded while the mission runs.</summary>
     public UIGroup collectBtnCnv { get; private set; } = null!;
 
-    public UIText timeField { get; private set; } = null!;
+    /// <summary>The countdown's text.</summary>
+    public CountdownText timeField { get; private set; } = null!;
 
     /// <summary>The countdown, shown while the mission runs.</summary>
     public UIElement timeObject { get; private set; } = null!;
@@ -117,7 +118,7 @@ public class UIMissionActive : UITitledWindow
         if (seconds > 0)
         {
             if (seconds != shownSeconds)
-                timeField.Text = NUtils.FormatHoursMinutesSeconds(seconds);
+                timeField.Set(seconds);
             shownSeconds = seconds;
             if (!shownRunning)
                 updateUI();
@@ -149,16 +150,8 @@ public class UIMissionActive : UITitledWindow
 
         timeObject = body.Add(new UIPanel(UIStyle.Well, "Countdown") { CornerRadius = 60, BlocksInput = false }).TopStretch(464, 150, 60);
         UIStyle.Icon(timeObject, "Sprites/UI/stopwatch", 96)?.Anchored(new Vector2(0, 0.5f), 96, 96, new Vector2(36, 0));
-        timeField = timeObject.Add(new UIText("", "Time")
-        {
-            Role = FontRole.Title,
-            FontSize = 76,
-            Color = UIStyle.Ink,
-            ShrinkToFit = true,
-            MinFontSize = 40,
-            Wrap = false,
-            BlocksInput = false,
-        }).Stretch(150, 10, 40, 10);
+        timeField = new CountdownText(timeObject, 66, 140);
+        timeField.Root.Stretch(140, 10, 30, 10);
 
         completeObject = body.Add(new UIElement("MissionComplete") { BlocksInput = false }).TopStretch(464, 150, 20);
         UIStyle.Icon(completeObject, "Sprites/UI/trophy", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110, new Vector2(10, 0));
