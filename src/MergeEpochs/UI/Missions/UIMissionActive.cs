@@ -2,13 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using MergeEpochs.Ads;
 using MergeEpochs.Engine.Diagnostics;
-using MergeEpochs.Engine.Rendering;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Missions;
-using MergeEpochs.Numbers;
 using MergeEpochs.Rewards;
 using MergeEpochs.UI.Common;
 

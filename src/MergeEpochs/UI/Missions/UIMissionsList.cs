@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeEpochs.Engine.Diagnostics;
-using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
 using MergeEpochs.Missions;
@@ -30,7 +29,16 @@ public class UIMissionsList : UITitledWindow
     protected override Vector2 CardSize => new(960, 1320);
 
     /// <summary>The row of a mission, or null when the list has none.</summary>
-    public MissionListItem? Row(int missionId) => rows.Find(row => row.missionId == missionId);
+    public MissionListItem? Row(int missionId)
+    {
+        // A loop, not a predicate: the guide asks every frame until the row exists.
+        foreach (var row in rows)
+        {
+            if (row.missionId == missionId)
+                return row;
+        }
+        return null;
+    }
 
     /// <summary>Scrolls the list at once so that the row shows whole.</summary>
     public void ScrollIntoView(MissionListItem row) => scroll.ScrollTo(row.Root);
