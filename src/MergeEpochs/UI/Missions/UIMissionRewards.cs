@@ -244,14 +244,11 @@ public class UIMissionRewards : UITitledWindow
         var both = topLayout.ActiveSelf && rewardObjects[3].ActiveSelf;
         topLayout.Centered(788, 300, new Vector2(0, both ? -150 : 0));
         rewardObjects[3].Centered(600, 400, new Vector2(0, both ? 170 : 0));
-        rewardObjects[3].LocalScale = Vector2.One;
         foreach (var item in rewardObjects)
         {
             if (item.ActiveSelf)
                 item.Animator.Play(RewardShowcase.PopClip);
         }
-        if (both)
-            rewardObjects[3].Animator.Stop();
         glow.Animator.Play(glowClip);
         foreach (var sparkle in sparkles)
             sparkle.Animator.Play(RewardShowcase.PopClip);

@@ -27,6 +27,7 @@ public sealed class MissionWindowsTests : IDisposable
             Mission(1, 60, Of(RewardType.MoneySoftBySoftSpeed, 120)),
             Mission(2, 7200, Of(RewardType.MoneyHard, 50), Of(RewardType.MoneySoftBySoftSpeed, 60)),
             Mission(3, 300, Of(RewardType.MaxCreature)),
+            Mission(4, 60, Of(RewardType.MoneySoftBySoftSpeed, 30), Of(RewardType.MaxCreature), Of(RewardType.MoneyHard, 5)),
         ];
         config.Missions.Init();
         stage = new HudStage(config: config);
@@ -55,7 +56,7 @@ public sealed class MissionWindowsTests : IDisposable
 
         Missions.tutorialMissionComplete = 1;
         list.Show();
-        Assert.Equal([2, 3], Shown(list));
+        Assert.Equal([2, 3, 4], Shown(list));
         Assert.True(list.simpleTitle.ActiveSelf);
         var row = list.Row(2)!;
         Assert.Equal("02h 00m 00s", row.timeField.Text);
@@ -174,6 +175,33 @@ public sealed class MissionWindowsTests : IDisposable
         rewards.collectBtn.Click();
         Assert.Equal([false, false, true, false], rewards.rewardObjects.Select(o => o.ActiveSelf));
         Assert.Equal(3, rewards.Collected!.CreatureId);
+    }
+
+    [Fact]
+    public void ThreeRewardsEndOnASummaryOfTheMoneyAboveTheBestCreatureAndTheFourthPressLeaves()
+    {
+        Missions.tutorialMissionComplete = 1;
+        HudStage.Planet.collection.AddRange([1, 2, 3]);
+        Assert.True(board.Start(4));
+        Finish();
+        var rewards = stage.UI.missionRewards;
+        rewards.Show(4, Core.GameData!.Missions.GetMission(4)!.rewards);
+
+        Assert.Equal([true, false, false, false], rewards.rewardObjects.Select(o => o.ActiveSelf));
+        rewards.collectBtn.Click();
+        Assert.Equal([false, false, false, true], rewards.rewardObjects.Select(o => o.ActiveSelf));
+        rewards.collectBtn.Click();
+        Assert.Equal("3/3", rewards.progressField.Text);
+        rewards.collectBtn.Click();
+        stage.Root.Host.RunFrames(60);
+
+        Assert.Equal([true, true, false, true], rewards.rewardObjects.Select(o => o.ActiveSelf));
+        // Every picture of the summary has finished popping in.
+        Assert.All(rewards.rewardObjects.Where(o => o.ActiveSelf), o => Assert.Equal(1f, o.Alpha, 0.01f));
+        Assert.All(rewards.rewardObjects.Where(o => o.ActiveSelf), o => Assert.Equal(1f, o.LocalScale.X, 0.01f));
+        rewards.collectBtn.Click();
+        Assert.False(rewards.Active);
+        Assert.True(stage.UI.missionEmpty.Active);
     }
 
     private static int[] Shown(UIMissionsList list) =>
