@@ -14,6 +14,7 @@ public class UIMissionsList : UITitledWindow
     private readonly List<MissionListItem> rows = new();
     private UIScrollView scroll = null!;
     private UIVerticalLayout column = null!;
+    private UIElement? tutorialHint;
 
     /// <summary>Every configured mission's row, in display order; the ones not offered are hidden.</summary>
     public IReadOnlyList<MissionListItem> items => rows;
@@ -57,6 +58,12 @@ public class UIMissionsList : UITitledWindow
             row.Started += StartMission;
             rows.Add(row);
         }
+        // Under the lone tutorial row, what follows it, so the card is not an empty page.
+        tutorialHint = column.Add(new UIElement("TutorialHint") { BlocksInput = false }).Sized(MissionListItem.Width, 520);
+        var well = tutorialHint.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 150, BlocksInput = false })
+            .Anchored(new Vector2(0.5f, 0), 300, 300, new Vector2(0, 60));
+        UIStyle.Icon(well, "Sprites/UI/trophy", 210);
+        Translate(UIStyle.Body(tutorialHint, ""), "missions_tutorial_more").BottomStretch(20, 130, 40);
     }
 
     public override void Show()
@@ -64,6 +71,7 @@ public class UIMissionsList : UITitledWindow
         var tutorial = Core.Player.Missions.IsTutorial();
         tutorialTitle.SetActive(tutorial);
         simpleTitle.SetActive(!tutorial);
+        tutorialHint?.SetActive(tutorial);
         foreach (var row in rows)
             row.UpdateUI();
         var opening = !Active;
