@@ -19,8 +19,9 @@ internal static class RewardShowcase
         {
             Role = FontRole.Title,
             FontSize = 72,
-            Color = Engine.Rendering.Color.White,
-            OutlineColor = UIStyle.RibbonText,
+            // Dark on a white edge: readable on the glow in every script, thin strokes included.
+            Color = UIStyle.Ink,
+            OutlineColor = Engine.Rendering.Color.White,
             OutlineWidth = 5,
             ShrinkToFit = true,
             MinFontSize = 32,

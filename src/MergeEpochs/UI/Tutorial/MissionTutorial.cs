@@ -34,6 +34,9 @@ public class MissionTutorial : UIOverlay
     /// <summary>True while the guided first mission is on screen.</summary>
     public static bool Active { get; set; }
 
+    /// <summary>The guide of the UI, so the map can hand over its missions button.</summary>
+    public static MissionTutorial? Instance { get; private set; }
+
     /// <summary>The veil; its window follows the place being pointed at.</summary>
     public UIElement tutorialOverlay { get; private set; } = null!;
 
@@ -65,6 +68,18 @@ public class MissionTutorial : UIOverlay
             veil[i] = tutorialOverlay.Add(new UIPanel(veilColor, "Veil") { CornerRadius = 0, BlocksInput = false });
         for (var i = 0; i < markers.Length; i++)
             markers[i] = Marker(overlayRoot, markerNames[i]);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
     }
 
     protected override void LateUpdate()
