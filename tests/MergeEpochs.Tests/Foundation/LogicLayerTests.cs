@@ -13,7 +13,7 @@ public sealed class LogicLayerTests
 
     // Namespaces whose every type is game logic. Add more as they are cleaned.
     private static readonly string[] logicNamespaces =
-        ["MergeEpochs.Numbers", "MergeEpochs.Data", "MergeEpochs.Save", "MergeEpochs.Timing", "MergeEpochs.Settings", "MergeEpochs.Rewards", "MergeEpochs.Social", "MergeEpochs.About", "MergeEpochs.Consent"];
+        ["MergeEpochs.Numbers", "MergeEpochs.Data", "MergeEpochs.Save", "MergeEpochs.Timing", "MergeEpochs.Settings", "MergeEpochs.Rewards", "MergeEpochs.Social", "MergeEpochs.About", "MergeEpochs.Consent", "MergeEpochs.Missions"];
 
     // The one adapter through which the reward rules reach the running game's services, the view among them.
     private static readonly Type[] glue = [typeof(GameRewardServices)];

@@ -49,6 +49,7 @@ internal static class UILayout
         Add<UIMissionsList>(root);
         Add<UIMissionActive>(root);
         Add<UIMissionRewards>(root);
+        Add<MissionTutorial>(root);
 
         Add<UIRewardPopup>(root);
         Add<UIMoneyBox>(root);

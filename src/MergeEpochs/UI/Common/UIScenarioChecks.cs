@@ -24,6 +24,7 @@ public static class UIScenarioChecks
         Collection.CollectionScenarioChecks.Register();
         Bank.BankScenarioChecks.Register();
         TapChallenges.TapChallengeScenarioChecks.Register();
+        Missions.MissionsScenarioChecks.Register();
     }
 
     /// <summary>True or false for a well-formed check; null when the UI or the window does not exist or the text is not understood.</summary>
