@@ -248,13 +248,7 @@ public class UIMap : UIScreenWindow
 
     private void onMissionsClick()
     {
-        if (Core.UI is { } ui)
-        {
-            if (Core.Player.Missions.HasActiveMission())
-                ui.missionActive?.Show();
-            else
-                ui.missionEmpty?.Show();
-        }
+        Missions.MissionsEntrance.Open();
         missionAttention.SetActive(false);
     }
 

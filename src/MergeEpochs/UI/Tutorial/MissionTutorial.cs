@@ -113,6 +113,7 @@ public class MissionTutorial : UIOverlay
     private void BindTargets(UICore ui)
     {
         mapButtonCanvas ??= ui.game?.mainButtons?.mapBtn;
+        missionsButtonCanvas ??= ui.map?.missionsBtn;
         getMissionButtonCanvas ??= ui.missionEmpty?.chooseBtn;
         tutorialMissionCanvas ??= ui.missionsList?.Row(MissionRules.TutorialMissionId)?.startBtn;
     }
