@@ -11,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = HostOptions.Parse(args, [.. Ads.AdsSettings.CommandLineOptions, .. Consent.UserConsentManager.CommandLineOptions]);
+        var parsed = HostOptions.Parse(args, [.. Ads.AdsSettings.CommandLineOptions, .. Consent.UserConsentManager.CommandLineOptions, .. DeveloperKeys.CommandLineOptions]);
         if (parsed.Error is not null)
         {
             Console.Error.WriteLine("merge-epochs: " + parsed.Error);

@@ -117,6 +117,8 @@ public partial class ShopWindowTests(DisplayFixture fixture)
         save["PlanetsSave"]!["collection"] = new JsonArray(Enumerable.Range(1, 9).Select(id => (JsonNode)id).ToArray());
         save["MoneySoftStr"] = "1000000";
         save["MoneyHardStr"] = "1";
+        // Today's gift already taken, so the daily gift does not open over the field.
+        save["Timers"]!["vipDailyRewards"] = new JsonArray(PreparedSave.Today);
         File.WriteAllText(savePath, save.ToJsonString());
 
         var prefsPath = Path.Combine(data, "prefs.json");

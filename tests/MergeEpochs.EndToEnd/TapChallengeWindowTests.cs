@@ -99,7 +99,8 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         var script = Path.Combine(dir, "tap-challenge.scenario");
         File.WriteAllLines(script, lines);
 
-        using var game = LiveGame.Start(["--data-dir", data, "--window", "540x960", "--ad-seconds", "0.5", "--scenario", script], display);
+        // The C key starts the later challenges at once: a developer key, switched on for this test.
+        using var game = LiveGame.Start(["--data-dir", data, "--window", "540x960", "--ad-seconds", "0.5", "--dev-keys=on", "--scenario", script], display);
         string? window = null;
         (string X, string Y)? dragFrom = null;
         string? line;
@@ -177,6 +178,8 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         planet["mergeProgress"] = 199;
         save["PlanetsSave"]!["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
         save["MoneySoftStr"] = "1000";
+        // Today's gift already taken, so the daily gift does not open over the field.
+        save["Timers"]!["vipDailyRewards"] = new JsonArray(PreparedSave.Today);
         File.WriteAllText(savePath, save.ToJsonString());
 
         var prefsPath = Path.Combine(data, "prefs.json");

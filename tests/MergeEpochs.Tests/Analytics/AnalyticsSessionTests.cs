@@ -4,6 +4,9 @@ using MergeEpochs.Engine.Input;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.Foundation;
+using MergeEpochs.Missions;
+using MergeEpochs.Numbers;
+using MergeEpochs.Rewards;
 using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Gameplay;
 using MergeEpochs.Tests.Save;
@@ -57,6 +60,34 @@ public sealed class AnalyticsSessionTests : IDisposable
         WaitForAdvert();
         OpenChest(forAdvert: true);
 
+        // With money enough: an upgrade step, a booster of the bank and the second planet, each bought with its button.
+        Core.Player.MoneySoft = BigInt.Parse("1" + new string('0', 40));
+        Core.Player.MoneyHard = (BigInt)5000;
+        var ui = Core.UI!;
+        ui.upgrades.Show();
+        boot.Host.RunFrames(20);
+        var step = ui.upgrades.items.First(item => item.root.ActiveInHierarchy && item.buyBtn.ActiveInHierarchy);
+        step.buyBtn.Click();
+        CloseWindows();
+        ui.bank.Show();
+        boot.Host.RunFrames(20);
+        ui.bank.bubbleBoosterBtn.btn.Click();
+        CloseWindows();
+        ui.map.Show();
+        boot.Host.RunFrames(30);
+        ui.map.GetPlanetButton(2)!.btn.Click();
+        CloseWindows();
+
+        // The first mission, hurried to its end, and its rewards taken.
+        var board = new MissionBoard(GameRewardServices.Instance);
+        var mission = MissionRules.Offered(Core.Player.Missions, Core.GameData!.Missions)[0];
+        Assert.True(board.Start(mission.id));
+        while (board.IsRunning)
+            Assert.True(board.Shorten());
+        ui.missionRewards.Show(mission.id, mission.rewards);
+        boot.Host.RunFrames(10);
+        Assert.NotNull(ui.missionRewards.Collected);
+
         Assert.True(Core.Analytics.Journal.Flush(TimeSpan.FromSeconds(10)));
         var lines = File.ReadAllLines(Path.Combine(boot.DataDir, "analytics.jsonl")).Select(JournalFolder.Short).ToList();
         string[] expected =
@@ -73,6 +104,12 @@ public sealed class AnalyticsSessionTests : IDisposable
             """metrics video_ads_started {"ad_type":"rewarded","placement":"chest_open","result":"start","connection":false}""",
             """metrics video_ads_watch {"ad_type":"rewarded","placement":"chest_open","connection":false,"result":"watched","object_id":"chest_open"}""",
             """attribution ad_watched {}""",
+            "metrics upgrade_purchse {\"item_id\":\"" + step.upgradeType + "\",\"level\":1,\"planet_id\":1}",
+            """metrics booster_purchase {"booster_id":"BubbleTime"}""",
+            """metrics level_unlock {"level_id":1,"planet_id":2}""",
+            """metrics planet_unlock {"planet_id":2}""",
+            "metrics missions {\"mission_id\":\"" + mission.id + "\",\"mission_time\":" + mission.durationSeconds
+                + ",\"reward\":\"" + ui.missionRewards.Collected!.AnalyticsText + "\"}",
         ];
         Assert.Equal(expected, lines);
     }

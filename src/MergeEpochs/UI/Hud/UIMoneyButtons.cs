@@ -105,7 +105,7 @@ public class UIMoneyButtons : UIBase
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C))
+        if (DeveloperKeys.Enabled && Input.GetKeyDown(Key.C))
             Core.UI?.tapChallenge?.Show();
         var dt = Time.UnscaledDeltaTime;
         SoftCounter.Update(dt);
