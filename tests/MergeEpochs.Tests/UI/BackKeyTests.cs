@@ -58,18 +58,27 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void WhileTheMissionsGuideRunsTheBackKeyDoesNothing()
+    public void WhileTheMissionsGuideRunsTheBackKeyClosesWhatIsOffItsPathButNotTheMap()
     {
         using var root = new UIRoot();
         root.UI.SetState(UIState.Map);
         root.UI.settings.Show();
         MissionTutorial.Active = true;
+        try
+        {
+            root.PressBack();
+            Assert.False(root.UI.settings.Active);
+            Assert.Equal(UIState.Map, root.UI.state);
 
-        root.PressBack();
-
-        Assert.Equal(UIState.Map, root.UI.state);
-        Assert.True(root.UI.settings.Active);
-        Assert.False(root.UI.quit.Active);
+            // The guide leads through the map: the back key leaves it where it is, and offers no quitting either.
+            root.PressBack();
+            Assert.Equal(UIState.Map, root.UI.state);
+            Assert.False(root.UI.quit.Active);
+        }
+        finally
+        {
+            MissionTutorial.Active = false;
+        }
     }
 
     [Fact]

@@ -248,13 +248,16 @@ public class UICore : Component, IUIContainer
     private void backAction()
     {
         // An advert on screen owns the back key: it has its own close once its countdown ends.
-        if (MissionTutorial.Active || AdvertShowing)
+        if (AdvertShowing)
             return;
         for (var i = backUIs.Count - 1; i >= 0; i--)
         {
             var window = backUIs[i];
             if (!window.Active)
                 continue;
+            // The first mission's guide leads through the map and the mission windows: the back key keeps to its path there.
+            if (MissionTutorial.Active && window is UIMap or Missions.UIMissionEmpty or Missions.UIMissionsList)
+                return;
             if (window is UIMap or UIBank)
                 SetState(UIState.Game);
             else

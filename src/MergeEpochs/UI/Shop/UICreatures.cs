@@ -69,7 +69,8 @@ public class UICreatures : UIScreenWindow
     /// <summary>Shows exactly the rows the planet sells; the highest of them offers its creature for a video.</summary>
     public void UpdateButtons()
     {
-        if (Core.Player.PlanetsSave.CurrentPlanet is not { } planet)
+        // Without a configuration there is nothing to sell yet (an empty shop rather than a window that fails).
+        if (Core.Player.PlanetsSave.CurrentPlanet is not { } planet || Core.GameData is null)
             return;
         foreach (var item in items)
         {

@@ -73,13 +73,17 @@ public class MissionTutorial : UIOverlay
     protected override void Awake()
     {
         Instance = this;
+        // A new UI starts with no guide on screen, whatever the one before it left.
+        Active = false;
         base.Awake();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Instance != this)
+            return;
+        Instance = null;
+        Active = false;
     }
 
     protected override void LateUpdate()
