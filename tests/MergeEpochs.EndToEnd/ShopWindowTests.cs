@@ -101,13 +101,7 @@ public partial class ShopWindowTests(DisplayFixture fixture)
     // purchase of each raises its price. The tutorial is skipped.
     private static void PrepareARichPlanet(string dir, string data, string? display)
     {
-        var first = Path.Combine(dir, "first.scenario");
-        File.WriteAllLines(first, ["wait until ready within 15 s", "wait 10 frames", "quit"]);
-        var run = GameProcess.Run(["--data-dir", data, "--window", "540x960", "--scenario", first], display, TimeSpan.FromSeconds(60));
-        Assert.True(run.ExitCode == 0, "first start, exit code " + run.ExitCode + ":\n" + run.Output);
-
-        var savePath = Path.Combine(data, "save");
-        var save = JsonNode.Parse(File.ReadAllText(savePath))!;
+        var save = FirstStartSave.Make(dir, data, display);
         var planet = save["PlanetsSave"]!["planets"]![0]!;
         planet["collection"] = new JsonArray(Enumerable.Range(1, 9).Select(id => (JsonNode)id).ToArray());
         var field = new[] { 1, 2, 3, 1, 2 }.Concat(Enumerable.Repeat(8, 8)).Concat(Enumerable.Repeat(9, 7));
@@ -117,16 +111,7 @@ public partial class ShopWindowTests(DisplayFixture fixture)
         save["PlanetsSave"]!["collection"] = new JsonArray(Enumerable.Range(1, 9).Select(id => (JsonNode)id).ToArray());
         save["MoneySoftStr"] = "1000000";
         save["MoneyHardStr"] = "1";
-        // Today's gift already taken, so the daily gift does not open over the field.
-        save["Timers"]!["vipDailyRewards"] = new JsonArray(PreparedSave.Today);
-        File.WriteAllText(savePath, save.ToJsonString());
-
-        var prefsPath = Path.Combine(data, "prefs.json");
-        var prefs = JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
-        if (prefs["ints"] is not JsonObject ints)
-            prefs["ints"] = ints = new JsonObject();
-        ints["eruycberuwtfxb832tb46tr384"] = 0;
-        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        FirstStartSave.Write(data, save);
     }
 
     [GeneratedRegex(@"scenario locate: line \d+: @\S+ at canvas [-\d.]+ [-\d.]+, window pixel (-?\d+) (-?\d+)")]

@@ -163,13 +163,7 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
     // that unlocks the challenge's merge bonus, and a merge counter one short of the bonus; the tutorial is over.
     private static void PrepareAMergeThatFillsTheBonus(string dir, string data, string display)
     {
-        var first = Path.Combine(dir, "first.scenario");
-        File.WriteAllLines(first, ["wait until ready within 15 s", "wait 10 frames", "quit"]);
-        var run = GameProcess.Run(["--data-dir", data, "--window", "540x960", "--scenario", first], display, TimeSpan.FromSeconds(60));
-        Assert.True(run.ExitCode == 0, "first start, exit code " + run.ExitCode + ":\n" + run.Output);
-
-        var savePath = Path.Combine(data, "save");
-        var save = JsonNode.Parse(File.ReadAllText(savePath))!;
+        var save = FirstStartSave.Make(dir, data, display);
         var planet = save["PlanetsSave"]!["planets"]![0]!;
         planet["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
         planet["creatures"] = new JsonArray(1, 1, 3);
@@ -178,16 +172,7 @@ public partial class TapChallengeWindowTests(DisplayFixture fixture)
         planet["mergeProgress"] = 199;
         save["PlanetsSave"]!["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
         save["MoneySoftStr"] = "1000";
-        // Today's gift already taken, so the daily gift does not open over the field.
-        save["Timers"]!["vipDailyRewards"] = new JsonArray(PreparedSave.Today);
-        File.WriteAllText(savePath, save.ToJsonString());
-
-        var prefsPath = Path.Combine(data, "prefs.json");
-        var prefs = JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
-        if (prefs["ints"] is not JsonObject ints)
-            prefs["ints"] = ints = new JsonObject();
-        ints["eruycberuwtfxb832tb46tr384"] = 0;
-        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        FirstStartSave.Write(data, save);
     }
 
     [GeneratedRegex(@"scenario locate: line (\d+): @\S+ at canvas [-\d.]+ [-\d.]+, window pixel (-?\d+) (-?\d+)")]

@@ -72,13 +72,7 @@ public class WindowShapeTests(DisplayFixture fixture)
     // boosters, and the tutorial is skipped, so every HUD button shows.
     internal static void PrepareAPlanetWithEveryButton(string dir, string data, string? display)
     {
-        var first = Path.Combine(dir, "first.scenario");
-        File.WriteAllLines(first, ["wait until ready within 15 s", "wait 10 frames", "quit"]);
-        var run = GameProcess.Run(["--data-dir", data, "--window", "540x960", "--scenario", first], display, TimeSpan.FromSeconds(60));
-        Assert.True(run.ExitCode == 0, "first start, exit code " + run.ExitCode + ":\n" + run.Output);
-
-        var savePath = Path.Combine(data, "save");
-        var save = JsonNode.Parse(File.ReadAllText(savePath))!;
+        var save = FirstStartSave.Make(dir, data, display);
         var collection = new JsonArray(Enumerable.Range(1, 20).Select(id => (JsonNode)id).ToArray());
         var planet = save["PlanetsSave"]!["planets"]![0]!;
         planet["collection"] = collection;
@@ -86,15 +80,6 @@ public class WindowShapeTests(DisplayFixture fixture)
         // A short overall collection, so the social reward does not offer itself over the HUD at the start.
         save["PlanetsSave"]!["collection"] = new JsonArray(1, 2, 3, 4, 5, 6, 7);
         save["MoneySoftStr"] = "1000000";
-        // Today's gift already taken, so the daily gift does not open over the HUD either.
-        save["Timers"]!["vipDailyRewards"] = new JsonArray(MergeEpochs.Timing.TimeManager.TicksToDayId(DateTime.UtcNow.Ticks));
-        File.WriteAllText(savePath, save.ToJsonString());
-
-        var prefsPath = Path.Combine(data, "prefs.json");
-        var prefs = JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
-        if (prefs["ints"] is not JsonObject ints)
-            prefs["ints"] = ints = new JsonObject();
-        ints["eruycberuwtfxb832tb46tr384"] = 0;
-        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        FirstStartSave.Write(data, save);
     }
 }

@@ -122,10 +122,7 @@ public class UICoinsBooster : UITitledWindow
         descField = UIStyle.Body(body, "", 42).Centered(720, 130, new Vector2(0, 185));
         buttonTake = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 440, 140).Anchored(new Vector2(0.5f, 1), 440, 140, new Vector2(0, -10));
         buttonTake.Name = "TakeButton";
-        var caption = buttonTake.FindInChildren<UIText>()!;
-        Translate(caption, "take");
-        caption.OffsetMin = new Vector2(110, caption.OffsetMin.Y);
-        UIStyle.Icon(buttonTake, "Sprites/UI/ad", 84)?.Anchored(new Vector2(0, 0.5f), 84, 84, new Vector2(28, -4));
+        Translate(UIStyle.MarkAsAdvert(buttonTake, 84), "take");
     }
 
     private static UIPanel Badge(UIElement parent, string name, string text, Color fill, Color lip)

@@ -105,10 +105,7 @@ public class UIMoneyBox : UITitledWindow
         Translate(takeBtn.FindInChildren<UIText>()!, "take");
         takeX2Btn = UIStyle.Button(body, "take_x2", UIStyle.Blue, UIStyle.BlueLip, 370, 140)
             .Anchored(new Vector2(1, 1), 370, 140, new Vector2(-20, -10));
-        var caption = takeX2Btn.FindInChildren<UIText>()!;
-        Translate(caption, "take_x2");
-        caption.OffsetMin = new Vector2(110, caption.OffsetMin.Y);
-        UIStyle.Icon(takeX2Btn, "Sprites/UI/ad", 84)?.Anchored(new Vector2(0, 0.5f), 84, 84, new Vector2(28, -4));
+        Translate(UIStyle.MarkAsAdvert(takeX2Btn, 84), "take_x2");
     }
 
     private void OnOfferReady(MoneyBoxOffer offer)

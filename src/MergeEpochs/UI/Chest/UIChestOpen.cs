@@ -101,11 +101,7 @@ public class UIChestOpen : UITitledWindow
         Translate(openBtn.FindInChildren<UIText>()!, "chest_open_free");
         openAdsBtn = UIStyle.Button(body, "chest_open_ads", UIStyle.Blue, UIStyle.BlueLip, 560, 150)
             .Anchored(new Vector2(0.5f, 1), 560, 150, new Vector2(0, -10));
-        var caption = openAdsBtn.FindInChildren<UIText>()!;
-        Translate(caption, "chest_open_ads");
-        // The advert mark at the caption's left says what the button costs.
-        caption.OffsetMin = new Vector2(130, caption.OffsetMin.Y);
-        UIStyle.Icon(openAdsBtn, "Sprites/UI/ad", 96)?.Anchored(new Vector2(0, 0.5f), 96, 96, new Vector2(36, -4));
+        Translate(UIStyle.MarkAsAdvert(openAdsBtn, 96), "chest_open_ads");
     }
 
     private void OpenForFree()

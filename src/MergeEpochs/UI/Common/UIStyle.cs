@@ -130,6 +130,16 @@ public static class UIStyle
         return icon.Centered(size, size, offset);
     }
 
+    /// <summary>Puts the advert mark at the left of a button's caption, which moves aside for it: the button costs an advert.</summary>
+    public static UIText MarkAsAdvert(UIButton button, float iconSize)
+    {
+        var caption = button.FindInChildren<UIText>()!;
+        var inset = MathF.Round(iconSize * 0.35f);
+        caption.OffsetMin = new Vector2(inset + iconSize, caption.OffsetMin.Y);
+        Icon(button, "Sprites/UI/ad", iconSize)?.Anchored(new Vector2(0, 0.5f), iconSize, iconSize, new Vector2(inset, -4));
+        return caption;
+    }
+
     /// <summary>A round raised button with a picture on it.</summary>
     public static UIButton IconButton(UIElement parent, string icon, Color fill, Color lip, float size)
     {

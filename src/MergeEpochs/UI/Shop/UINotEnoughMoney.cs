@@ -51,10 +51,7 @@ public class UINotEnoughMoney : UITitledWindow
         adsBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 520, 150)
             .Anchored(new Vector2(0.5f, 1), 520, 150, new Vector2(0, -10));
         adsBtn.Name = "AdsButton";
-        var caption = adsBtn.FindInChildren<UIText>()!;
-        Translate(caption, "claim");
-        caption.OffsetMin = new Vector2(130, caption.OffsetMin.Y);
-        UIStyle.Icon(adsBtn, "Sprites/UI/ad", 96)?.Anchored(new Vector2(0, 0.5f), 96, 96, new Vector2(36, -4));
+        Translate(UIStyle.MarkAsAdvert(adsBtn, 96), "claim");
     }
 
     private void OnShown()

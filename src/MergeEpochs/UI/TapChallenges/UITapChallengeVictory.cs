@@ -112,9 +112,7 @@ public class UITapChallengeVictory : UITitledWindow
         takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 450, 150)
             .Anchored(new Vector2(1, 1), 450, 150, new Vector2(-10, -20));
         takeMoreBtn.Name = "TakeMoreButton";
-        takeMoreText = takeMoreBtn.FindInChildren<UIText>()!;
-        takeMoreText.OffsetMin = new Vector2(116, takeMoreText.OffsetMin.Y);
-        UIStyle.Icon(takeMoreBtn, "Sprites/UI/ad", 88)?.Anchored(new Vector2(0, 0.5f), 88, 88, new Vector2(30, -4));
+        takeMoreText = UIStyle.MarkAsAdvert(takeMoreBtn, 88);
 
         // Last, so it covers the buttons while the taps of the challenge may still be coming.
         _anticlick = Card!.Add(new AntiClick());
