@@ -13,7 +13,6 @@ using MergeEpochs.Gameplay;
 using MergeEpochs.Rewards;
 using MergeEpochs.Timing;
 using MergeEpochs.UI.Common;
-using MergeEpochs.UI.Tutorial;
 
 namespace MergeEpochs.UI.Rewards;
 
@@ -101,7 +100,8 @@ public class UIDailyReward : UITitledWindow
             if (window.Active)
                 return false;
         }
-        if (MissionTutorial.Active || GameManager.tutorialState > 0)
+        // The first mission's guide steps aside for the gift, so it does not hold the gift back.
+        if (GameManager.tutorialState > 0)
             return false;
         return Core.Ads is not MediationAdsManager { Presenter.IsPresenting: true };
     }

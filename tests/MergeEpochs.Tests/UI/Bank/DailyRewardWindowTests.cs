@@ -93,4 +93,24 @@ public class DailyRewardWindowTests
         Assert.False(window.Pending);
         Assert.Equal((BigInt)10, HudStage.Player.MoneyHard);
     }
+
+    [Fact]
+    public void TheFirstMissionsGuideOnTheHudDoesNotHoldTheGiftBack()
+    {
+        using var stage = new BankStage();
+        var window = stage.UI.dailyReward;
+        MergeEpochs.UI.Tutorial.MissionTutorial.Active = true;
+        try
+        {
+            stage.Clock.PauseFor(TimeSpan.Zero);
+            stage.Step(60);
+            // The guide steps aside for the gift; waiting for it instead would hold the gift back for good.
+            Assert.True(window.Active);
+            Assert.Equal((BigInt)10, HudStage.Player.MoneyHard);
+        }
+        finally
+        {
+            MergeEpochs.UI.Tutorial.MissionTutorial.Active = false;
+        }
+    }
 }
