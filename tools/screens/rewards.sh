@@ -17,8 +17,10 @@ windows=(chest roulette moneybox evolve unavailable advert)
 languages=(ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th)
 shapes=(540x960 900x600 1280x720 1920x1080 300x900 1080x1920)
 
-# A player with income and a collection, so that the money box and the evolution offer have something to show.
-save='{"MoneySoftStr":"5000","MoneyHardStr":"30","PlanetsSave":{"planets":[{"planetId":1,"creatures":[1,2,3,4,5,3],"collection":[1,2,3,4,5,6],"epochs":[1]}],"collection":[1,2,3,4,5,6],"currentPlanetId":1},"GlobalVersion":76}'
+# A player with income and a collection, so that the money box and the evolution offer have something to show, who
+# took today's gift (the game's day: year, month and day of the year written one after the other).
+today="$(date -u +%Y)$(date -u +%-m)$(date -u +%-j)"
+save='{"MoneySoftStr":"5000","MoneyHardStr":"30","Timers":{"vipDailyRewards":['"$today"']},"PlanetsSave":{"planets":[{"planetId":1,"creatures":[1,2,3,4,5,3],"collection":[1,2,3,4,5,6],"epochs":[1]}],"collection":[1,2,3,4,5,6],"currentPlanetId":1},"GlobalVersion":76}'
 
 run() { # name lang size
   local name=$1 lang=$2 size=$3 dir="$work/$1"
@@ -62,7 +64,7 @@ wait 1 s
 screenshot $dir/advert.png
 quit
 SCRIPT
-  xvfb-run -a -s "-screen 0 2048x2048x24" dotnet "$game" --lang "$lang" --window "$size" --data-dir "$dir/data" \
+  xvfb-run -a -s "-screen 0 2048x2048x24" dotnet "$game" --privacy=accepted --lang "$lang" --window "$size" --data-dir "$dir/data" \
     --scenario "$dir/script.txt" >"$dir/log.txt" 2>&1 || echo "$name: the run reported failed checks (see $dir/log.txt)" >&2
 }
 
