@@ -51,7 +51,7 @@ wait 1 s
 screenshot $out/reward.png
 quit
 SCRIPT
-  xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --lang "$lang" --window "$shape" --data-dir "$out/data" --scenario "$out/script.txt" >"$out/log.txt" 2>&1 || true
+  xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --privacy=accepted --lang "$lang" --window "$shape" --data-dir "$out/data" --scenario "$out/script.txt" >"$out/log.txt" 2>&1 || true
 }
 mkdir -p tools/out/tmp
 for shape in "${shapes[@]}"; do

@@ -16,7 +16,7 @@ languages=(ru en es-eu es-la pt-eu pt-br fr de ja ko zh-s zh-t tr th)
 # Planets 1 and 2 owned, money for planet 3 but not for 4 and 5; forty creatures discovered (the social reward
 # already taken, so that its offer does not cover the screen).
 discovered=$(seq -s, 1 40)
-save="{\"MoneySoftStr\":\"40000000000000000000000000000\",\"GlobalVersion\":76,\"Timers\":{\"ts\":1},\"PlanetsSave\":{\"currentPlanetId\":1,\"collection\":[$discovered],\"planets\":[{\"planetId\":1,\"creatures\":[1,2,3,12],\"collection\":[$discovered],\"epochs\":[1,2,3]},{\"planetId\":2,\"creatures\":[1],\"collection\":[1],\"epochs\":[1]}]}}"
+save="{\"MoneySoftStr\":\"40000000000000000000000000000\",\"GlobalVersion\":76,\"Timers\":{\"ts\":1,\"vipDailyRewards\":[$(date -u +%Y)$(date -u +%-m)$(date -u +%-j)]},\"PlanetsSave\":{\"currentPlanetId\":1,\"collection\":[$discovered],\"planets\":[{\"planetId\":1,\"creatures\":[1,2,3,12],\"collection\":[$discovered],\"epochs\":[1,2,3]},{\"planetId\":2,\"creatures\":[1],\"collection\":[1],\"epochs\":[1]}]}}"
 
 shoot() { # lang size name
   local dir="$work/$1-$2"
@@ -24,7 +24,7 @@ shoot() { # lang size name
   printf '%s' "$save" > "$dir/data/save"
   printf 'wait until ready within 20 s\nwait 1 s\nclick @button:game.mainButtons.mapBtn\nwait 1 s\nscreenshot %s/map-%s-%s.png\nkey Escape\nwait 20 frames\nclick @button:moneyButtons.collectionBtn\nwait 20 frames\ncheck collection epoch 5\nwait 1 s\nscreenshot %s/collection-%s-%s.png\nquit\n' \
     "$work" "$2" "$1" "$work" "$2" "$1" > "$dir/script.txt"
-  xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --lang "$1" --window "$2" --data-dir "$dir/data" --scenario "$dir/script.txt" >"$dir/log.txt" 2>&1 || echo "run $1 $2 failed: see $dir/log.txt" >&2
+  xvfb-run -a -s "-screen 0 2000x2000x24" dotnet "$game" --privacy=accepted --lang "$1" --window "$2" --data-dir "$dir/data" --scenario "$dir/script.txt" >"$dir/log.txt" 2>&1 || echo "run $1 $2 failed: see $dir/log.txt" >&2
 }
 
 jobs=()

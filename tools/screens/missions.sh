@@ -47,7 +47,7 @@ screenshot $out-list.png
 quit
 SCRIPT
     rm -rf "$work/data"
-    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --lang "$lang" --window "$size" --fixed-dt 0.25 \
+    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --privacy=accepted --lang "$lang" --window "$size" --fixed-dt 0.25 \
       --data-dir "$work/data" --scenario "$work/script.txt" >/dev/null 2>&1 || echo "$lang $size: the run reported failures" >&2
   done
   for shot in "${shots[@]}"; do

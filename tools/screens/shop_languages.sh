@@ -11,7 +11,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -v q src/MergeEpochs >/dev/null
 game=src/MergeEpochs/bin/Debug/net10.0/MergeEpochs.dll
-run() { xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$game" "$@" >/dev/null 2>&1; }
+run() { xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$game" --privacy=accepted "$@" >/dev/null 2>&1; }
 
 # A first start writes the save; then the planet knows ten creatures, has coins but no crystals, and the tutorial is over.
 printf 'wait until ready within 20 s\nwait 10 frames\nquit\n' > "$work/first.txt"
@@ -27,6 +27,10 @@ planet["epochs"] = [1, 2]
 save["PlanetsSave"]["collection"] = list(range(1, 11))
 save["MoneySoftStr"] = "250000"
 save["MoneyHardStr"] = "0"
+# Today's gift taken (the game's day: year, month and day of the year), so it does not open over the sheet.
+import time
+now = time.gmtime()
+save.setdefault("Timers", {})["vipDailyRewards"] = [int("%d%d%d" % (now.tm_year, now.tm_mon, now.tm_yday))]
 json.dump(save, open(d + "/save", "w"))
 prefs = json.load(open(d + "/prefs.json"))
 prefs.setdefault("ints", {})["eruycberuwtfxb832tb46tr384"] = 0

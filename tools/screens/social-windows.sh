@@ -33,7 +33,7 @@ shot() { # lang shape
     done
     echo "quit"
   } > "$dir/script.txt"
-  XDG_PICTURES_DIR="$dir/pictures" xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$game" --lang "$lang" --window "$shape" \
+  XDG_PICTURES_DIR="$dir/pictures" xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$game" --privacy=accepted --lang "$lang" --window "$shape" \
     --data-dir "$dir/data" --scenario "$dir/script.txt" >"$dir/log.txt" 2>&1 || echo "run $lang $shape: see $dir/log.txt" >&2
 }
 for shape in 540x960 900x600; do

@@ -2,6 +2,8 @@ using MergeEpochs.Data;
 using MergeEpochs.Engine.Runtime;
 using MergeEpochs.Engine.Storage;
 using MergeEpochs.Foundation;
+using MergeEpochs.Missions;
+using MergeEpochs.Rewards;
 using MergeEpochs.Save;
 using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Save;
@@ -34,6 +36,8 @@ public class ResetTests : IDisposable
         Core.Player.AddMoney(MoneyType.Soft, 987654);
         Core.Player.AddMoney(MoneyType.Hard, 321);
         Core.Boosters!.AddBoosterTime(BoosterType.Income, 3600);
+        var mission = MissionRules.Offered(Core.Player.Missions, Core.GameData!.Missions)[0];
+        Assert.True(new MissionBoard(GameRewardServices.Instance).Start(mission.id));
         var settings = Core.UI!.settings;
         settings.Show();
         settings.soundOn.Click();
@@ -58,6 +62,7 @@ public class ResetTests : IDisposable
         Assert.True(saved.MoneyHard.IsZero);
         Assert.Empty(saved.Timers.timers);
         Assert.Equal(0, saved.Timers.incomeBoosterTimerId);
+        Assert.False(saved.Missions.HasActiveMission());
         Assert.Equal(0, Prefs.GetInt("SOUND", 1));
         Assert.Equal(0, Prefs.GetInt("MUSIC", 1));
     }
