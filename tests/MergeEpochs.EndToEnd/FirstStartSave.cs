@@ -4,8 +4,8 @@ namespace MergeEpochs.EndToEnd;
 
 /// <summary>
 /// A save the game wrote itself at a first start, opened for a test to change before the real run: the test edits the
-/// returned tree and writes it back with <see cref="Write"/>, which also marks today's gift as taken and the first-run
-/// tutorial as over, so neither opens over what the test clicks.
+/// returned tree and writes it back with <see cref="Write"/>, which also marks today's gift as taken, the first-run
+/// tutorial as over and the flying chest as paused, so none of them comes over what the test clicks.
 /// </summary>
 public static class FirstStartSave
 {
@@ -28,5 +28,6 @@ public static class FirstStartSave
             prefs["ints"] = ints = new JsonObject();
         ints[Gameplay.FirstRunTutorial.TutorialStateKey] = 0;
         File.WriteAllText(prefsPath, prefs.ToJsonString());
+        PreparedSave.PauseTheFlyingChest(data);
     }
 }

@@ -30,5 +30,21 @@ public static class PreparedSave
         File.WriteAllText(Path.Combine(dataDir, "save"), PlayerDataJson.ToJson(player));
     }
 
+    /// <summary>
+    /// Keeps the flying chest from setting off by itself for the next hour, so that a drag across the field cannot catch
+    /// it by chance; a scenario's "check chest launch" still sends one off.
+    /// </summary>
+    public static void PauseTheFlyingChest(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, "prefs.json");
+        var prefs = File.Exists(path) ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject() : new System.Text.Json.Nodes.JsonObject();
+        if (prefs["strings"] is not System.Text.Json.Nodes.JsonObject strings)
+            prefs["strings"] = strings = new System.Text.Json.Nodes.JsonObject();
+        // The chest's pause, in local ticks, under the key the game keeps it.
+        strings[Rewards.FlyingChest.PauseKey] = DateTime.Now.AddMinutes(55).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(path, prefs.ToJsonString());
+    }
+
     public static PlayerData Read(string dataDir) => PlayerDataJson.Read(File.ReadAllBytes(Path.Combine(dataDir, "save")));
 }

@@ -19,11 +19,14 @@ public class RewardsWindowTests(DisplayFixture fixture)
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots", "rewards");
         Directory.CreateDirectory(shots);
         string Shot(string name) => Path.Combine(shots, name + ".png");
-        // Two of creature 3 in the first epoch and ten of creature 7 in the second: five merges there, then the sixth
-        // here, whose result may be evolved further. Apart, a drag in one epoch cannot catch a creature of the other.
-        var save = PreparedSave.Planet1([3, 3, 7, 7, 7, 7, 7, 7, 7, 7, 7, 7], [1, 2, 3, 4, 5, 6, 7, 8]);
+        // Four of creature 3 in the first epoch and fourteen of creature 7 in the second: five merges or more there,
+        // then one here, whose result may be evolved further. Apart, a drag in one epoch cannot catch a creature of
+        // the other. A drag onto a creature that walked away merges nothing, so there are pairs to spare and a second
+        // try; a try made while the offer already shows falls on its window and does nothing.
+        var save = PreparedSave.Planet1([3, 3, 3, 3, .. Enumerable.Repeat(7, 14)], [1, 2, 3, 4, 5, 6, 7, 8]);
         save.PlanetsSave.CurrentPlanet!.epochs.Add(2);
         PreparedSave.Write(data, save);
+        PreparedSave.PauseTheFlyingChest(data);
         var args = new List<string> { "--data-dir", data, "--window", "540x960", "--ad-seconds", "1.5" };
 
         var play = Path.Combine(dir, "play.scenario");
@@ -31,20 +34,18 @@ public class RewardsWindowTests(DisplayFixture fixture)
         [
             "wait until ready within 20 s",
             "wait until ads ready within 15 s",
-            // Six merges; the sixth makes creature 4, which the offer turns into creature 5 for an advert.
+            // Merges in the second epoch, then one in the first from the sixth on: its creature 4 is offered to become
+            // creature 5 for an advert.
             "key D",
             "wait until epoch 2 within 5 s",
-            "wait 1 s",
-            .. Enumerable.Range(0, 5).SelectMany(merge => new[]
-            {
-                "drag @creature:7 @creature:7#2 20",
-                "wait until creatures 8 " + (merge + 1) + " within 5 s",
-                "wait 0.3 s",
-            }),
+            // The field slides over to the epoch first.
+            "wait 2 s",
+            .. Enumerable.Range(0, 6).SelectMany(_ => new[] { "drag @creature:7 @creature:7#2 20", "wait 1 s" }),
             "key A",
             "wait until epoch 1 within 5 s",
+            "wait 2 s",
+            "drag @creature:3 @creature:3#2 20",
             "wait 1 s",
-            "check creatures 3 2",
             "drag @creature:3 @creature:3#2 20",
             "wait until window adsEvolve showing within 5 s",
             "wait 1 s",
@@ -54,7 +55,6 @@ public class RewardsWindowTests(DisplayFixture fixture)
             "wait 2 s",
             "locate @ui:HouseAdClose",
             "wait until creatures 5 1 within 5 s",
-            "check creatures 4 0",
             // The first chest opens for free and its roulette stops on a prize.
             .. CatchTheChest(),
             "locate @button:chestOpen.openBtn",

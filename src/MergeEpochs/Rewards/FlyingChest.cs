@@ -27,7 +27,8 @@ public sealed class FlyingChest : IDisposable
     /// <summary>From this many skipped chests on, a missed one waits the long pause.</summary>
     public const int SkipsBeforeLongPause = 3;
 
-    private const string pauseKey = "cr2tbct34bc72tbx32dx56v3r";
+    /// <summary>The preference that keeps the pause, in local ticks.</summary>
+    public const string PauseKey = "cr2tbct34bc72tbx32dx56v3r";
     private const string skipKey = "wuyfn283rtycn83etfc3rt4c";
     private const double secondsAfterEpochSelection = 5;
     private const int changesBeforeLaunch = 10;
@@ -65,7 +66,7 @@ public sealed class FlyingChest : IDisposable
     {
         get
         {
-            var text = Prefs.GetString(pauseKey, "0");
+            var text = Prefs.GetString(PauseKey, "0");
             if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
                 || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
             {
@@ -192,7 +193,7 @@ public sealed class FlyingChest : IDisposable
 
     public void ShowAfterNMinutes(long minutes)
     {
-        Prefs.SetString(pauseKey, Now().AddMinutes(minutes).Ticks.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(PauseKey, Now().AddMinutes(minutes).Ticks.ToString(CultureInfo.InvariantCulture));
         Log.Info("Chest pause " + minutes.ToString(CultureInfo.InvariantCulture) + " minutes");
     }
 
@@ -218,10 +219,10 @@ public sealed class FlyingChest : IDisposable
             flightStart = now;
         var longest = now.AddMinutes(Math.Max(CaughtPauseMinutes, OftenMissedPauseMinutes));
         if (PausedUntilRaw() > longest.Ticks)
-            Prefs.SetString(pauseKey, longest.Ticks.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetString(PauseKey, longest.Ticks.ToString(CultureInfo.InvariantCulture));
         return now;
     }
 
     private long PausedUntilRaw() =>
-        long.TryParse(Prefs.GetString(pauseKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
+        long.TryParse(Prefs.GetString(PauseKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
 }
