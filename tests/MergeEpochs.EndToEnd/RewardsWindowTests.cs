@@ -19,11 +19,8 @@ public class RewardsWindowTests(DisplayFixture fixture)
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots", "rewards");
         Directory.CreateDirectory(shots);
         string Shot(string name) => Path.Combine(shots, name + ".png");
-        // Four of creature 3 in the first epoch and fourteen of creature 7 in the second: five merges or more there,
-        // then one here, whose result may be evolved further. Apart, a drag in one epoch cannot catch a creature of
-        // the other. A drag onto a creature that walked away merges nothing, so there are pairs to spare and a second
-        // try; a try made while the offer already shows falls on its window and does nothing.
-        var save = PreparedSave.Planet1([3, 3, 3, 3, .. Enumerable.Repeat(7, 14)], [1, 2, 3, 4, 5, 6, 7, 8]);
+        // Four of creature 3 in the first epoch and ten of creature 7 in the second.
+        var save = PreparedSave.Planet1([3, 3, 3, 3, .. Enumerable.Repeat(7, 10)], [1, 2, 3, 4, 5, 6, 7, 8]);
         save.PlanetsSave.CurrentPlanet!.epochs.Add(2);
         PreparedSave.Write(data, save);
         PreparedSave.PauseTheFlyingChest(data);
@@ -34,19 +31,14 @@ public class RewardsWindowTests(DisplayFixture fixture)
         [
             "wait until ready within 20 s",
             "wait until ads ready within 15 s",
-            // Merges in the second epoch, then one in the first from the sixth on: its creature 4 is offered to become
-            // creature 5 for an advert.
+            // Five merges in the second epoch (made as a drag makes them, without the pointer: a drag on a crowded field
+            // may catch another creature or swipe to another epoch), then one by a real drag in the first, the sixth:
+            // its creature 4 is offered to become creature 5 for an advert. A second drag is a second try when the
+            // first one missed; made while the offer shows, it falls on the offer's window and does nothing.
             "key D",
             "wait until epoch 2 within 5 s",
-            // The field slides over to the epoch first.
-            "wait 2 s",
-            .. Enumerable.Range(0, 6).SelectMany(_ => new[] { "drag @creature:7 @creature:7#2 20", "wait 1 s" }),
-            "key A",
-            "wait until epoch 1 within 5 s",
-            "wait 2 s",
-            "drag @creature:3 @creature:3#2 20",
-            "wait 1 s",
-            "drag @creature:3 @creature:3#2 20",
+            .. Enumerable.Range(0, 5).SelectMany(merge => new[] { "check merge 7", "wait until creatures 8 " + (merge + 1) + " within 5 s" }),
+            .. Enumerable.Range(0, 2).SelectMany(_ => new[] { "key A", "wait 1.5 s", "drag @creature:3 @creature:3#2 20", "wait 1 s" }),
             "wait until window adsEvolve showing within 5 s",
             "wait 1 s",
             "screenshot " + Shot("evolve-offer"),

@@ -12,7 +12,9 @@ namespace MergeEpochs.World;
 /// What a scenario can point at and ask about in the play field: "@bubble" (the first bubble that has landed,
 /// "@bubble#2" the second), "@creature:ID" (the first shown creature of that id, "@creature:ID#2" the second),
 /// "check creatures ID COUNT" (creatures of that id on the planet), "check epoch ID" (the shown epoch), "check bubbles N"
-/// (at least N landed bubbles), "check money above N" (soft money) and "check hand showing|hidden" (the tutorial hand).
+/// (at least N landed bubbles), "check money above N" (soft money), "check hand showing|hidden" (the tutorial hand) and
+/// "check merge ID" (two free creatures of that id merge at once, through the same merge a drag makes; false when there
+/// is no such pair).
 /// </summary>
 public static class WorldScenarioTargets
 {
@@ -25,6 +27,28 @@ public static class WorldScenarioTargets
         ScenarioChecks.Register("bubbles", LandedBubbles);
         ScenarioChecks.Register("money", MoneyAbove);
         ScenarioChecks.Register("hand", TutorialHand);
+        ScenarioChecks.Register("merge", MergeAPair);
+    }
+
+    private static bool? MergeAPair(string arguments)
+    {
+        if (GameManager.gameView is not { } view || !int.TryParse(arguments.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            return null;
+        CreatureView? first = null;
+        foreach (var creature in view.creatureViews)
+        {
+            if (!creature.GameObject.ActiveInHierarchy || creature.isMerging || creature.inBox || creature.creatureController is not { } controller
+                || controller.creatureId != id)
+                continue;
+            if (first is null)
+            {
+                first = creature;
+                continue;
+            }
+            var at = first.GroundPosition;
+            return GameManager.gameController.Merge(first.creatureController!, controller, new Vector2(at.X, at.Y)) is not null;
+        }
+        return false;
     }
 
     private static bool? LandedBubbles(string arguments)
