@@ -121,6 +121,19 @@ public static class UIStyle
             MinFontSize = 30,
         });
 
+    /// <summary>One line of a list row, left-aligned, shrinking to its box rather than wrapping.</summary>
+    public static UIText RowLine(UIElement parent, string name, float size, Color color, float minSize, FontRole role = FontRole.Body) =>
+        parent.Add(new UIText("", name)
+        {
+            Role = role,
+            FontSize = size,
+            Color = color,
+            ShrinkToFit = true,
+            MinFontSize = minSize,
+            Wrap = false,
+            HorizontalAlign = HorizontalAlign.Left,
+        });
+
     /// <summary>A picture kept at its proportions; nothing at all when the picture is missing.</summary>
     public static UIImage? Icon(UIElement parent, string resourcePath, float size, Vector2 offset = default)
     {

@@ -54,34 +54,9 @@ public class CreaturesBankItem
         var well = root.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 100, BlocksInput = false })
             .Anchored(new Vector2(0, 0), 200, 200, new Vector2(24, 22));
         iconImage = well.Add(new UIImage(null, "Icon") { PreserveAspect = true, BlocksInput = false }).Stretch(16);
-        nameField = root.Add(new UIText("", "Name")
-        {
-            Role = FontRole.Title,
-            FontSize = 52,
-            Color = UIStyle.Ink,
-            ShrinkToFit = true,
-            MinFontSize = 32,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(248, 24, 24, RowHeight - 24 - 72);
-        softSpeedField = root.Add(new UIText("", "Income")
-        {
-            FontSize = 40,
-            Color = UIStyle.GreenLip,
-            ShrinkToFit = true,
-            MinFontSize = 28,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(248, 100, 24, RowHeight - 100 - 54);
-        purchasesNumberField = root.Add(new UIText("", "Bought")
-        {
-            FontSize = 36,
-            Color = UIStyle.InkSoft,
-            ShrinkToFit = true,
-            MinFontSize = 28,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(248, 160, 24, RowHeight - 160 - 48);
+        nameField = UIStyle.RowLine(root, "Name", 52, UIStyle.Ink, 32, FontRole.Title).Stretch(248, 24, 24, RowHeight - 24 - 72);
+        softSpeedField = UIStyle.RowLine(root, "Income", 40, UIStyle.GreenLip, 28).Stretch(248, 100, 24, RowHeight - 100 - 54);
+        purchasesNumberField = UIStyle.RowLine(root, "Bought", 36, UIStyle.InkSoft, 28).Stretch(248, 160, 24, RowHeight - 160 - 48);
 
         var buttons = root.Add(new UIElement("Buttons") { BlocksInput = false }).BottomStretch(22, 116, 24);
         adsBtn = UIStyle.Button(buttons, "", UIStyle.Blue, UIStyle.BlueLip, 250, 116).Anchored(new Vector2(0, 0.5f), 250, 116);

@@ -67,16 +67,7 @@ public class UpgradeItem
             MinFontSize = 26,
             Wrap = false,
         }).Stretch(8, 0, 8, 4);
-        nameField = root.Add(new UIText("", "Name")
-        {
-            Role = FontRole.Title,
-            FontSize = 50,
-            Color = UIStyle.Ink,
-            ShrinkToFit = true,
-            MinFontSize = 32,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(228, 20, 24, RowHeight - 20 - 66);
+        nameField = UIStyle.RowLine(root, "Name", 50, UIStyle.Ink, 32, FontRole.Title).Stretch(228, 20, 24, RowHeight - 20 - 66);
         descriptionField = root.Add(new UIText("", "Description")
         {
             FontSize = 36,
