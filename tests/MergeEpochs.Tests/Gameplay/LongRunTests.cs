@@ -8,6 +8,7 @@ using MergeEpochs.Foundation;
 using MergeEpochs.Gameplay;
 using MergeEpochs.Tests.Foundation;
 using MergeEpochs.Tests.Save;
+using MergeEpochs.UI.Hud;
 using Xunit.Abstractions;
 
 namespace MergeEpochs.Tests.Gameplay;
@@ -75,7 +76,10 @@ public sealed class LongRunTests : IDisposable
     private void SwitchEpochs()
     {
         var view = GameManager.gameView!;
-        new ScriptedPlayer(boot.Host).Act();
+        // The last action may have closed a window that had shown another epoch: settle on the first one.
+        var player = new ScriptedPlayer(boot.Host);
+        for (var i = 0; i < 20 && (Core.UI!.IsSomethingShowing() || view.selectedEpochId != 1); i++)
+            player.Act();
         Assert.False(Core.UI!.IsSomethingShowing());
         Assert.Equal(1, view.selectedEpochId);
         // A swipe to the left that starts on empty ground shows the next epoch.
@@ -115,6 +119,12 @@ public sealed class LongRunTests : IDisposable
 
     private void Tap(Key key)
     {
+        // Keys do not reach the field under a window, and timed offers may open at any moment of an hour's play.
+        if (Core.UI!.allUI.FirstOrDefault(w => w.Active && w is not UIGame and not UIMoneyButtons) is { } window)
+        {
+            log.WriteLine($"closed {window.GetType().Name} before pressing {key}");
+            new ScriptedPlayer(boot.Host).CloseWindows();
+        }
         InputSimulator.KeyDown(key);
         InputSimulator.KeyUp(key);
         boot.Host.RunFrames(3);

@@ -57,7 +57,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         host.Step();
     }
 
-    private bool CloseWindows()
+    /// <summary>Hides whatever window shows over the field; true when there was one.</summary>
+    public bool CloseWindows()
     {
         if (Core.UI is not { } ui || !ui.IsSomethingShowing())
             return false;
