@@ -19,7 +19,8 @@ public class PlayerTimer
     public long lastTUpdate;
     public long tMinusSeconds;
 
-    public int SecondsLeft => unchecked((int)(tSeconds - tMinusSeconds));
+    // Clamped: a timer that ran out decades ago (or a save with a far-off start) must not wrap round to running.
+    public int SecondsLeft => (int)Math.Clamp(tSeconds - tMinusSeconds, int.MinValue, int.MaxValue);
 
     public bool IsFinished => SecondsLeft <= 0;
 

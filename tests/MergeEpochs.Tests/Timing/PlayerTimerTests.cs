@@ -35,6 +35,17 @@ public sealed class PlayerTimerTests
         Assert.Equal(expectedLeft <= 0, timer.IsFinished);
     }
 
+    [Theory]
+    [InlineData(-3_000_000_000L, 0L, int.MinValue)]
+    [InlineData(3_000_000_000L, 0L, int.MaxValue)]
+    [InlineData(100L, 3_000_000_000L, int.MinValue)]
+    public void SecondsLeftOutsideTheIntRangeKeepsItsSign(long seconds, long minus, int expected)
+    {
+        var timer = new PlayerTimer { tSeconds = seconds, tMinusSeconds = minus };
+        Assert.Equal(expected, timer.SecondsLeft);
+        Assert.Equal(expected <= 0, timer.IsFinished);
+    }
+
     [Fact]
     public void FrameTimeCountsUntilTheClockIsSetAndTheStartIsBackdatedWithoutCountingTwice()
     {
