@@ -97,7 +97,8 @@ public class MissionTutorial : UIOverlay
             return;
         BindTargets(ui);
         var mapUnlocked = Core.GameData is { } config && Core.Player.PlanetsSave.collection.Contains(config.Gameplay.mapCreatureLock);
-        var announcement = ui.newCreature is { Active: true } || ui.dailyReward is { Active: true };
+        // The social offer opens by itself when the HUD shows; the guide waits behind it instead of leading past it.
+        var announcement = ui.newCreature is { Active: true } || ui.dailyReward is { Active: true } || ui.socialReward is { Active: true };
         switch (MissionTutorialRules.Decide(Core.Player.Missions, mapUnlocked, announcement))
         {
             case MissionTutorialStep.Off:
