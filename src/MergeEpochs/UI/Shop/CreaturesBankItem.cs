@@ -30,9 +30,6 @@ public class CreaturesBankItem
     public const float ShortPriceFontSize = 50;
     public const float LongPriceFontSize = 42;
 
-    private static readonly Color unaffordableFill = Color.FromHex("#B9B0A4");
-    private static readonly Color unaffordableLip = Color.FromHex("#8E857A");
-
     private readonly ShopRowPrices prices = new();
     private readonly UIText adsCaption;
     private bool adsWanted;
@@ -42,15 +39,7 @@ public class CreaturesBankItem
 
     public CreaturesBankItem(UIElement parent)
     {
-        root = parent.Add(new UIPanel(UIStyle.Cream, "CreatureRow")
-        {
-            CornerRadius = 44,
-            BorderColor = UIStyle.CreamEdge,
-            BorderWidth = 5,
-            ShadowColor = UIStyle.Shadow,
-            ShadowSpread = 10,
-            ShadowOffset = new Vector2(0, 8),
-        }).Sized(UIScreenWindow.ColumnWidth, RowHeight);
+        root = PriceRowStyle.Card(parent, "CreatureRow", RowHeight);
         var well = root.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 100, BlocksInput = false })
             .Anchored(new Vector2(0, 0), 200, 200, new Vector2(24, 22));
         iconImage = well.Add(new UIImage(null, "Icon") { PreserveAspect = true, BlocksInput = false }).Stretch(16);
@@ -65,10 +54,10 @@ public class CreaturesBankItem
         adsCaption.OffsetMin = new Vector2(76, adsCaption.OffsetMin.Y);
         adsCaption.OffsetMax = new Vector2(-12, adsCaption.OffsetMax.Y);
         UIStyle.Icon(adsBtn, "Sprites/UI/ad", 58)?.Anchored(new Vector2(0, 0.5f), 58, 58, new Vector2(16, -4));
-        hardBtn = PriceButton(buttons, "HardButton", UIStyle.Blue, UIStyle.BlueLip, "Sprites/UI/crystal", out var hardPrice);
+        hardBtn = PriceRowStyle.PriceButton(buttons, "HardButton", UIStyle.Blue, UIStyle.BlueLip, "Sprites/UI/crystal", 240, 70, out var hardPrice);
         hardPriceField = hardPrice;
         hardBtn.Anchored(new Vector2(1, 0.5f), 220, 116);
-        softBtn = PriceButton(buttons, "SoftButton", UIStyle.Green, UIStyle.GreenLip, "Sprites/UI/coin", out var softPrice);
+        softBtn = PriceRowStyle.PriceButton(buttons, "SoftButton", UIStyle.Green, UIStyle.GreenLip, "Sprites/UI/coin", 240, 70, out var softPrice);
         softPriceField = softPrice;
         softBtn.With(b =>
         {
@@ -162,8 +151,8 @@ public class CreaturesBankItem
         if (!prices.Known)
             return;
         var player = Core.Player;
-        Paint(softBtn, player.EnoughMoney(MoneyType.Soft, prices.Soft), UIStyle.Green, UIStyle.GreenLip);
-        Paint(hardBtn, player.EnoughMoney(MoneyType.Hard, prices.Hard), UIStyle.Blue, UIStyle.BlueLip);
+        PriceRowStyle.Paint(softBtn, player.EnoughMoney(MoneyType.Soft, prices.Soft), UIStyle.Green, UIStyle.GreenLip);
+        PriceRowStyle.Paint(hardBtn, player.EnoughMoney(MoneyType.Hard, prices.Hard), UIStyle.Blue, UIStyle.BlueLip);
     }
 
     public void SetAdsButtonActive(bool active)
@@ -253,22 +242,4 @@ public class CreaturesBankItem
     }
 
     public static float PriceFontSize(string text) => text.Length < ShortPriceLength ? ShortPriceFontSize : LongPriceFontSize;
-
-    private static void Paint(UIButton button, bool affordable, Color fill, Color lip)
-    {
-        button.Fill = affordable ? fill : unaffordableFill;
-        button.LipColor = affordable ? lip : unaffordableLip;
-    }
-
-    private static UIButton PriceButton(UIElement parent, string name, Color fill, Color lip, string icon, out UIText priceField)
-    {
-        var button = UIStyle.Button(parent, "", fill, lip, 240, 116);
-        button.Name = name;
-        priceField = button.FindInChildren<UIText>()!;
-        priceField.Name = "Text";
-        priceField.OffsetMin = new Vector2(88, priceField.OffsetMin.Y);
-        priceField.OffsetMax = new Vector2(-16, priceField.OffsetMax.Y);
-        UIStyle.Icon(button, icon, 70)?.Anchored(new Vector2(0, 0.5f), 70, 70, new Vector2(18, -4));
-        return button;
-    }
 }

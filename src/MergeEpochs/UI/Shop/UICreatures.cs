@@ -106,19 +106,7 @@ public class UICreatures : UIScreenWindow
 
     protected override void BuildBody(UIElement body)
     {
-        // The rows may use the whole width of a wide window, not only the design's column.
-        body.AnchorMin = new Vector2(0, 0);
-        body.AnchorMax = new Vector2(1, 1);
-        body.OffsetMin = new Vector2(30, 230);
-        body.OffsetMax = new Vector2(-30, -10);
-        scroll = body.Add(new UIScrollView(ScrollAxis.Vertical, "Scroll")).Stretch();
-        grid = scroll.SetContent(new UIGridLayout("Rows")
-        {
-            Spacing = RowColumns.Spacing,
-            FitContent = true,
-            CellSize = new Vector2(ColumnWidth, CreaturesBankItem.RowHeight),
-            Padding = new UIPadding(0, 10, 0, 60),
-        });
+        grid = PriceRowStyle.ScrollingRows(body, CreaturesBankItem.RowHeight, out scroll);
     }
 
     protected override void LateUpdate()

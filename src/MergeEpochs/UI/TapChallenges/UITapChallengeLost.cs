@@ -86,28 +86,11 @@ public class UITapChallengeLost : UITitledWindow
         Picture?.Centered(210, 210);
         var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(600, 130, new Vector2(0, -10));
         hand = UIStyle.Icon(scoreRow, "Sprites/UI/hand", 110);
-        scoreField = scoreRow.Add(new UIText("", "ScoreText")
-        {
-            Role = FontRole.Title,
-            FontSize = 100,
-            Color = Color.White,
-            OutlineColor = UIStyle.RedLip,
-            OutlineWidth = 7,
-            ShrinkToFit = true,
-            MinFontSize = 48,
-            Wrap = false,
-        }).Stretch(120, 0, 0, 0);
+        scoreField = TapResultLayout.BigNumber(scoreRow, "ScoreText", "", 100, UIStyle.RedLip, 120);
         descriptionField = UIStyle.Body(body, "", 44);
         descriptionField.Centered(780, 150, new Vector2(0, 140));
 
-        takeBtn = UIStyle.Button(body, "close", UIStyle.Green, UIStyle.GreenLip, 300, 150)
-            .Anchored(new Vector2(0, 1), 300, 150, new Vector2(10, -20));
-        takeBtn.Name = "CloseButton";
-        Translate(takeBtn.FindInChildren<UIText>()!, "close");
-        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 450, 150)
-            .Anchored(new Vector2(1, 1), 450, 150, new Vector2(-10, -20));
-        takeMoreBtn.Name = "RetryButton";
-        takeMoreText = UIStyle.MarkAsAdvert(takeMoreBtn, 88);
+        (takeBtn, takeMoreBtn, takeMoreText) = TapResultLayout.Buttons(body, "close", "CloseButton", "RetryButton", Translate);
 
         // Last, so it covers the buttons while the taps of the challenge may still be coming.
         _anticlick = Card!.Add(new AntiClick());

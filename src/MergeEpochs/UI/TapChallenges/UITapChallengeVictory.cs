@@ -93,26 +93,9 @@ public class UITapChallengeVictory : UITitledWindow
         descriptionField.Centered(780, 110, new Vector2(0, -40));
         var amountRow = body.Add(new UIElement("Amount") { BlocksInput = false }).Centered(680, 130, new Vector2(0, 90));
         coin = UIStyle.Icon(amountRow, "Sprites/UI/coin", 116);
-        totalRewardField = amountRow.Add(new UIText("0", "TotalReward")
-        {
-            Role = FontRole.Title,
-            FontSize = 104,
-            Color = Color.White,
-            OutlineColor = UIStyle.RibbonText,
-            OutlineWidth = 7,
-            ShrinkToFit = true,
-            MinFontSize = 48,
-            Wrap = false,
-        }).Stretch(140, 0, 0, 0);
+        totalRewardField = TapResultLayout.BigNumber(amountRow, "TotalReward", "0", 104, UIStyle.RibbonText, 140);
 
-        takeBtn = UIStyle.Button(body, "take", UIStyle.Green, UIStyle.GreenLip, 300, 150)
-            .Anchored(new Vector2(0, 1), 300, 150, new Vector2(10, -20));
-        takeBtn.Name = "TakeButton";
-        Translate(takeBtn.FindInChildren<UIText>()!, "take");
-        takeMoreBtn = UIStyle.Button(body, "", UIStyle.Blue, UIStyle.BlueLip, 450, 150)
-            .Anchored(new Vector2(1, 1), 450, 150, new Vector2(-10, -20));
-        takeMoreBtn.Name = "TakeMoreButton";
-        takeMoreText = UIStyle.MarkAsAdvert(takeMoreBtn, 88);
+        (takeBtn, takeMoreBtn, takeMoreText) = TapResultLayout.Buttons(body, "take", "TakeButton", "TakeMoreButton", Translate);
 
         // Last, so it covers the buttons while the taps of the challenge may still be coming.
         _anticlick = Card!.Add(new AntiClick());

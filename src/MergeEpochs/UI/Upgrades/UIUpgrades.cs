@@ -67,18 +67,7 @@ public class UIUpgrades : UIScreenWindow
 
     protected override void BuildBody(UIElement body)
     {
-        body.AnchorMin = new Vector2(0, 0);
-        body.AnchorMax = new Vector2(1, 1);
-        body.OffsetMin = new Vector2(30, 230);
-        body.OffsetMax = new Vector2(-30, -10);
-        scroll = body.Add(new UIScrollView(ScrollAxis.Vertical, "Scroll")).Stretch();
-        grid = scroll.SetContent(new UIGridLayout("Rows")
-        {
-            Spacing = RowColumns.Spacing,
-            FitContent = true,
-            CellSize = new Vector2(ColumnWidth, UpgradeItem.RowHeight),
-            Padding = new UIPadding(0, 10, 0, 60),
-        });
+        grid = PriceRowStyle.ScrollingRows(body, UpgradeItem.RowHeight, out scroll);
         var bubbleTime = new UpgradeItem(grid, UpgradeType.BubbleTime);
         var bubbleCreature = new UpgradeItem(grid, UpgradeType.BubbleCreature);
         mergeBonusRow = new UpgradeItem(grid, UpgradeType.TapChallengeMergeBonus);

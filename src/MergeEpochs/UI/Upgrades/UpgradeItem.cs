@@ -23,9 +23,6 @@ public class UpgradeItem
 {
     public const float RowHeight = 340;
 
-    private static readonly Color unaffordableFill = Color.FromHex("#B9B0A4");
-    private static readonly Color unaffordableLip = Color.FromHex("#8E857A");
-
     private readonly UIText nameField;
     private readonly UIText descriptionField;
     private readonly UIText levelField;
@@ -37,15 +34,7 @@ public class UpgradeItem
     public UpgradeItem(UIElement parent, UpgradeType upgradeType)
     {
         this.upgradeType = upgradeType;
-        root = parent.Add(new UIPanel(UIStyle.Cream, "UpgradeRow")
-        {
-            CornerRadius = 44,
-            BorderColor = UIStyle.CreamEdge,
-            BorderWidth = 5,
-            ShadowColor = UIStyle.Shadow,
-            ShadowSpread = 10,
-            ShadowOffset = new Vector2(0, 8),
-        }).Sized(UIScreenWindow.ColumnWidth, RowHeight);
+        root = PriceRowStyle.Card(parent, "UpgradeRow", RowHeight);
         var well = root.Add(new UIPanel(UIStyle.Well, "Well") { CornerRadius = 80, BlocksInput = false })
             .Anchored(new Vector2(0, 0), 160, 160, new Vector2(34, 18));
         iconImage = well.Add(new UIImage(null, "Icon") { PreserveAspect = true, BlocksInput = false }).Stretch(22);
@@ -88,9 +77,11 @@ public class UpgradeItem
             Wrap = false,
             HorizontalAlign = HorizontalAlign.Left,
         }).Stretch(0, 0, 300, 0);
-        softBtn = PriceButton(bottom, "Button-purchase soft", UIStyle.Green, UIStyle.GreenLip, "Sprites/UI/coin", out var softPrice);
+        softBtn = PriceRowStyle.PriceButton(bottom, "Button-purchase soft", UIStyle.Green, UIStyle.GreenLip, "Sprites/UI/coin", 280, 72, out var softPrice)
+            .Anchored(new Vector2(1, 0.5f), 280, 116);
         softPriceField = softPrice;
-        hardBtn = PriceButton(bottom, "Button-purchase hard", UIStyle.Blue, UIStyle.BlueLip, "Sprites/UI/crystal", out var hardPrice);
+        hardBtn = PriceRowStyle.PriceButton(bottom, "Button-purchase hard", UIStyle.Blue, UIStyle.BlueLip, "Sprites/UI/crystal", 280, 72, out var hardPrice)
+            .Anchored(new Vector2(1, 0.5f), 280, 116);
         hardPriceField = hardPrice;
         maxBadge = bottom.Add(new UIPanel(Color.FromHex("#FFC93C"), "Max")
         {
@@ -201,9 +192,8 @@ public class UpgradeItem
         if (shownPrice is not { } price)
             return;
         var button = price.priceType == MoneyType.Soft ? softBtn : hardBtn;
-        var affordable = Core.Player.EnoughMoney(price);
-        button.Fill = affordable ? (price.priceType == MoneyType.Soft ? UIStyle.Green : UIStyle.Blue) : unaffordableFill;
-        button.LipColor = affordable ? (price.priceType == MoneyType.Soft ? UIStyle.GreenLip : UIStyle.BlueLip) : unaffordableLip;
+        var soft = price.priceType == MoneyType.Soft;
+        PriceRowStyle.Paint(button, Core.Player.EnoughMoney(price), soft ? UIStyle.Green : UIStyle.Blue, soft ? UIStyle.GreenLip : UIStyle.BlueLip);
     }
 
     public void onClickPurchase()
@@ -283,16 +273,4 @@ public class UpgradeItem
         UpgradeType.BubbleCreature => "Sprites/UI/bubble",
         _ => "Sprites/UI/trophy",
     };
-
-    private static UIButton PriceButton(UIElement parent, string name, Color fill, Color lip, string icon, out UIText priceField)
-    {
-        var button = UIStyle.Button(parent, "", fill, lip, 280, 116).Anchored(new Vector2(1, 0.5f), 280, 116);
-        button.Name = name;
-        priceField = button.FindInChildren<UIText>()!;
-        priceField.Name = "Text";
-        priceField.OffsetMin = new Vector2(92, priceField.OffsetMin.Y);
-        priceField.OffsetMax = new Vector2(-18, priceField.OffsetMax.Y);
-        UIStyle.Icon(button, icon, 72)?.Anchored(new Vector2(0, 0.5f), 72, 72, new Vector2(20, -4));
-        return button;
-    }
 }
