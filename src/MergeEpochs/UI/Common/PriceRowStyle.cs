@@ -46,20 +46,4 @@ public static class PriceRowStyle
         button.LipColor = affordable ? lip : unaffordableLip;
     }
 
-    /// <summary>The window's body as a scrolling grid of rows, using the whole width of a wide window.</summary>
-    public static UIGridLayout ScrollingRows(UIElement body, float rowHeight, out UIScrollView scroll)
-    {
-        body.AnchorMin = new Vector2(0, 0);
-        body.AnchorMax = new Vector2(1, 1);
-        body.OffsetMin = new Vector2(30, 230);
-        body.OffsetMax = new Vector2(-30, -10);
-        scroll = body.Add(new UIScrollView(ScrollAxis.Vertical, "Scroll")).Stretch();
-        return scroll.SetContent(new UIGridLayout("Rows")
-        {
-            Spacing = RowColumns.Spacing,
-            FitContent = true,
-            CellSize = new Vector2(UIScreenWindow.ColumnWidth, rowHeight),
-            Padding = new UIPadding(0, 10, 0, 60),
-        });
-    }
 }

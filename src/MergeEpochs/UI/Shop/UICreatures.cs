@@ -15,10 +15,7 @@ public class UICreatures : UIScreenWindow
     // A row narrower than this would crowd its name against its buttons.
     private const float minRowWidth = 740;
 
-    private UIScrollView? scroll;
-    private UIGridLayout? grid;
-    private int laidOutRevision = -1;
-    private float laidOutWidth = -1;
+    private PriceRowList? rows;
     private bool subscribed;
 
     protected override string TitleKey => "shop_title";
@@ -32,15 +29,15 @@ public class UICreatures : UIScreenWindow
 
     public Dictionary<int, CreaturesBankItem> itemsByCreature { get; } = new();
 
-    public UIScrollView? Scroll => scroll;
+    public UIScrollView? Scroll => rows?.Scroll;
 
     public override void Init()
     {
-        if (Core.GameData is { } config && grid is not null && items.Count == 0)
+        if (Core.GameData is { } config && rows is not null && items.Count == 0)
         {
             foreach (var creature in config.Creatures.creatures)
             {
-                var item = new CreaturesBankItem(grid);
+                var item = new CreaturesBankItem(rows.Grid);
                 item.Init(creature.id);
                 item.SetShown(false);
                 items.Add(item);
@@ -63,7 +60,7 @@ public class UICreatures : UIScreenWindow
             if (items[i].IsShown)
                 items[i].updateData();
         }
-        Relayout();
+        rows?.Refit();
     }
 
     /// <summary>Shows exactly the rows the planet sells; the highest of them offers its creature for a video.</summary>
@@ -106,23 +103,10 @@ public class UICreatures : UIScreenWindow
 
     protected override void BuildBody(UIElement body)
     {
-        grid = PriceRowStyle.ScrollingRows(body, CreaturesBankItem.RowHeight, out scroll);
+        rows = new PriceRowList(body, CreaturesBankItem.RowHeight, minRowWidth);
     }
 
-    protected override void LateUpdate()
-    {
-        if (laidOutRevision != CanvasSpace.Revision || scroll is null || scroll.Size.X != laidOutWidth)
-            Relayout();
-    }
-
-    private void Relayout()
-    {
-        laidOutRevision = CanvasSpace.Revision;
-        if (scroll is null || grid is null)
-            return;
-        laidOutWidth = scroll.Size.X;
-        RowColumns.Fit(scroll, grid, minRowWidth, CreaturesBankItem.RowHeight);
-    }
+    protected override void LateUpdate() => rows?.RefitIfResized();
 
     private void OnPlayerChanged()
     {

@@ -16,11 +16,8 @@ public class UIUpgrades : UIScreenWindow
     // A row narrower than this would crowd its description.
     private const float minRowWidth = 740;
 
-    private UIScrollView? scroll;
-    private UIGridLayout? grid;
+    private PriceRowList? rows;
     private UpgradeItem? mergeBonusRow;
-    private int laidOutRevision = -1;
-    private float laidOutWidth = -1;
     private bool subscribed;
 
     protected override string TitleKey => "upgrades_title";
@@ -32,7 +29,7 @@ public class UIUpgrades : UIScreenWindow
     /// <summary>The rows in display order.</summary>
     public UpgradeItem[] items { get; private set; } = [];
 
-    public UIScrollView? Scroll => scroll;
+    public UIScrollView? Scroll => rows?.Scroll;
 
     public override void Init()
     {
@@ -55,7 +52,7 @@ public class UIUpgrades : UIScreenWindow
         base.Show();
         foreach (var item in items)
             item.UpdateUI();
-        Relayout();
+        rows?.Refit();
     }
 
     protected override void OnDestroy()
@@ -67,27 +64,15 @@ public class UIUpgrades : UIScreenWindow
 
     protected override void BuildBody(UIElement body)
     {
-        grid = PriceRowStyle.ScrollingRows(body, UpgradeItem.RowHeight, out scroll);
+        rows = new PriceRowList(body, UpgradeItem.RowHeight, minRowWidth);
+        var grid = rows.Grid;
         var bubbleTime = new UpgradeItem(grid, UpgradeType.BubbleTime);
         var bubbleCreature = new UpgradeItem(grid, UpgradeType.BubbleCreature);
         mergeBonusRow = new UpgradeItem(grid, UpgradeType.TapChallengeMergeBonus);
         items = [bubbleTime, bubbleCreature, mergeBonusRow, new UpgradeItem(grid, UpgradeType.MoneyBox), new UpgradeItem(grid, UpgradeType.Magnet)];
     }
 
-    protected override void LateUpdate()
-    {
-        if (laidOutRevision != CanvasSpace.Revision || scroll is null || scroll.Size.X != laidOutWidth)
-            Relayout();
-    }
-
-    private void Relayout()
-    {
-        laidOutRevision = CanvasSpace.Revision;
-        if (scroll is null || grid is null)
-            return;
-        laidOutWidth = scroll.Size.X;
-        RowColumns.Fit(scroll, grid, minRowWidth, UpgradeItem.RowHeight);
-    }
+    protected override void LateUpdate() => rows?.RefitIfResized();
 
     private void OnPlayerChanged()
     {
