@@ -7,9 +7,9 @@ namespace MergeEpochs.Tests.Analytics;
 public sealed class AnalyticsUploadTests : IDisposable
 {
     private readonly JournalFolder folder = new();
-    private readonly LocalHttpsServer server;
+    private readonly RecordingHttpsServer server;
 
-    public AnalyticsUploadTests() => server = new LocalHttpsServer(folder.Path);
+    public AnalyticsUploadTests() => server = new RecordingHttpsServer(folder.Path);
 
     public void Dispose()
     {
@@ -77,7 +77,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     [Fact]
     public void TheTrustedAuthorityDoesNotExcuseAWrongName()
     {
-        using var other = new LocalHttpsServer(folder.Path, "analytics.invalid");
+        using var other = new RecordingHttpsServer(folder.Path, "analytics.invalid");
         using (var journal = folder.Open(JournalFolder.Settings("https://localhost:" + other.Port + "/", other.AuthorityPemPath)))
         {
             Append(journal, 0, 2);
