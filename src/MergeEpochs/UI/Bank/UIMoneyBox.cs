@@ -75,18 +75,7 @@ public class UIMoneyBox : UITitledWindow
         Picture?.Parent?.Centered(250, 250, new Vector2(0, -150));
         var amountRow = body.Add(new UIElement("Amount") { BlocksInput = false }).Centered(640, 120, new Vector2(0, 40));
         UIStyle.Icon(amountRow, "Sprites/UI/coin", 110)?.Anchored(new Vector2(0, 0.5f), 110, 110);
-        totalRewardField = amountRow.Add(new UIText("0", "TotalReward")
-        {
-            Role = FontRole.Title,
-            FontSize = 96,
-            Color = Color.White,
-            OutlineColor = UIStyle.RibbonText,
-            OutlineWidth = 6,
-            ShrinkToFit = true,
-            MinFontSize = 48,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(130, 0, 0, 0);
+        totalRewardField = UIStyle.BigNumber(amountRow, "TotalReward", "0", 96, UIStyle.RibbonText, align: HorizontalAlign.Left).Stretch(130, 0, 0, 0);
         fillBar = body.Add(new FillBar(UIStyle.CreamEdge, UIStyle.Green, 30, 7, "FillBar")).Centered(620, 60, new Vector2(0, 150));
         fillField = fillBar.Add(new UIText("", "FillText")
         {

@@ -134,6 +134,22 @@ public static class UIStyle
             HorizontalAlign = HorizontalAlign.Left,
         });
 
+    /// <summary>A prize's or a score's big white number with its outline, on one line that shrinks to its box.</summary>
+    public static UIText BigNumber(UIElement parent, string name, string text, float size, Color outline, float outlineWidth = 6,
+        float? minSize = null, HorizontalAlign align = HorizontalAlign.Center) =>
+        parent.Add(new UIText(text, name)
+        {
+            Role = FontRole.Title,
+            FontSize = size,
+            Color = Color.White,
+            OutlineColor = outline,
+            OutlineWidth = outlineWidth,
+            ShrinkToFit = true,
+            MinFontSize = minSize ?? size / 2,
+            Wrap = false,
+            HorizontalAlign = align,
+        });
+
     /// <summary>A picture kept at its proportions; nothing at all when the picture is missing.</summary>
     public static UIImage? Icon(UIElement parent, string resourcePath, float size, Vector2 offset = default)
     {

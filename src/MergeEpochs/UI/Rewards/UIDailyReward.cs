@@ -124,18 +124,7 @@ public class UIDailyReward : UITitledWindow
         Picture?.Parent?.Centered(300, 300, new Vector2(0, -210));
         var amount = body.Add(new UIElement("Amount") { BlocksInput = false }).Centered(560, 130, new Vector2(0, 30));
         UIStyle.Icon(amount, "Sprites/UI/crystal", 120)?.Anchored(new Vector2(0, 0.5f), 120, 120);
-        rewardValueField = amount.Add(new UIText("", "RewardValue")
-        {
-            Role = FontRole.Title,
-            FontSize = 104,
-            Color = Color.White,
-            OutlineColor = UIStyle.RibbonText,
-            OutlineWidth = 6,
-            ShrinkToFit = true,
-            MinFontSize = 52,
-            Wrap = false,
-            HorizontalAlign = HorizontalAlign.Left,
-        }).Stretch(140, 0, 0, 0);
+        rewardValueField = UIStyle.BigNumber(amount, "RewardValue", "", 104, UIStyle.RibbonText, align: HorizontalAlign.Left).Stretch(140, 0, 0, 0);
         Translate(UIStyle.Body(body, "daily_gift_desc", 42), "daily_gift_desc").Centered(720, 150, new Vector2(0, 170));
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 380, 140).Anchored(new Vector2(0.5f, 1), 380, 140, new Vector2(0, -10));
         okBtn.Name = "TakeButton";

@@ -64,17 +64,7 @@ public class UIRewardPopup : UITitledWindow
     protected override void BuildBody(UIElement body)
     {
         Picture?.Parent?.Centered(300, 300, new Vector2(0, -190));
-        rewardValueField = body.Add(new UIText("", "RewardValue")
-        {
-            Role = FontRole.Title,
-            FontSize = 96,
-            Color = Color.White,
-            OutlineColor = UIStyle.RibbonText,
-            OutlineWidth = 6,
-            ShrinkToFit = true,
-            MinFontSize = 48,
-            Wrap = false,
-        }).Centered(700, 120, new Vector2(0, 50));
+        rewardValueField = UIStyle.BigNumber(body, "RewardValue", "", 96, UIStyle.RibbonText).Centered(700, 120, new Vector2(0, 50));
         descField = UIStyle.Body(body, "", 42).Centered(700, 110, new Vector2(0, 160));
         okBtn = UIStyle.Button(body, "", UIStyle.Green, UIStyle.GreenLip, 380, 140).Anchored(new Vector2(0.5f, 1), 380, 140, new Vector2(0, -10));
         okBtn.Name = "OkButton";

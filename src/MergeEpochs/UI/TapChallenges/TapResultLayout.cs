@@ -1,31 +1,15 @@
 using System.Numerics;
-using MergeEpochs.Engine.Rendering;
-using MergeEpochs.Engine.Text;
 using MergeEpochs.Engine.UI;
 using MergeEpochs.UI.Common;
 
 namespace MergeEpochs.UI.TapChallenges;
 
 /// <summary>
-/// What the victory and the lost windows share: the big outlined number beside its icon, and the two buttons at the
-/// bottom (the plain one on the left, the advert's on the right).
+/// The two buttons at the bottom of the victory and the lost windows: the plain one on the left, the advert's on the
+/// right.
 /// </summary>
 internal static class TapResultLayout
 {
-    /// <summary>The number of a row whose icon takes the row's left <paramref name="textLeft"/> units.</summary>
-    public static UIText BigNumber(UIElement row, string name, string text, float fontSize, Color outline, float textLeft) =>
-        row.Add(new UIText(text, name)
-        {
-            Role = FontRole.Title,
-            FontSize = fontSize,
-            Color = Color.White,
-            OutlineColor = outline,
-            OutlineWidth = 7,
-            ShrinkToFit = true,
-            MinFontSize = 48,
-            Wrap = false,
-        }).Stretch(textLeft, 0, 0, 0);
-
     /// <summary>The plain button (its caption translated by <paramref name="translate"/>) and the advert's.</summary>
     public static (UIButton Plain, UIButton Advert, UIText AdvertText) Buttons(UIElement body, string plainKey, string plainName, string advertName,
         Func<UIText, string, UIText> translate)

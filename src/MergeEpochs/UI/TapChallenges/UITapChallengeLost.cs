@@ -86,7 +86,7 @@ public class UITapChallengeLost : UITitledWindow
         Picture?.Centered(210, 210);
         var scoreRow = body.Add(new UIElement("Score") { BlocksInput = false }).Centered(600, 130, new Vector2(0, -10));
         hand = UIStyle.Icon(scoreRow, "Sprites/UI/hand", 110);
-        scoreField = TapResultLayout.BigNumber(scoreRow, "ScoreText", "", 100, UIStyle.RedLip, 120);
+        scoreField = UIStyle.BigNumber(scoreRow, "ScoreText", "", 100, UIStyle.RedLip, 7, 48).Stretch(120, 0, 0, 0);
         descriptionField = UIStyle.Body(body, "", 44);
         descriptionField.Centered(780, 150, new Vector2(0, 140));
 

@@ -93,7 +93,7 @@ public class UITapChallengeVictory : UITitledWindow
         descriptionField.Centered(780, 110, new Vector2(0, -40));
         var amountRow = body.Add(new UIElement("Amount") { BlocksInput = false }).Centered(680, 130, new Vector2(0, 90));
         coin = UIStyle.Icon(amountRow, "Sprites/UI/coin", 116);
-        totalRewardField = TapResultLayout.BigNumber(amountRow, "TotalReward", "0", 104, UIStyle.RibbonText, 140);
+        totalRewardField = UIStyle.BigNumber(amountRow, "TotalReward", "0", 104, UIStyle.RibbonText, 7, 48).Stretch(140, 0, 0, 0);
 
         (takeBtn, takeMoreBtn, takeMoreText) = TapResultLayout.Buttons(body, "take", "TakeButton", "TakeMoreButton", Translate);
 
